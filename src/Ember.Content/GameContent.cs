@@ -1,0 +1,15 @@
+using Ember.Engine.Core;
+
+namespace Ember.Content;
+
+/// <summary>Registers every scene of the build with a world.</summary>
+public static class GameContent
+{
+    public static string FirstScene => SceneNames.Boot;
+
+    public static void Register(World world)
+    {
+        // The boot scene is a bare stage until the front end is built on it.
+        world.Scenes.Register(SceneNames.Boot, w => w.CreateObject("Boot"));
+    }
+}

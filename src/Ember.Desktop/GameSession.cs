@@ -1,0 +1,121 @@
+using Ember.Content;
+using Ember.Engine.Automation;
+using Ember.Engine.Core;
+using Ember.Engine.Platform;
+
+namespace Ember.Desktop;
+
+/// <summary>One run of the program: data folder, log, progress store, world, content, then the loop.</summary>
+public static class GameSession
+{
+    public const string LogFileName = "ember.log";
+
+    public static int Run(LaunchOptions options, TextWriter errors)
+    {
+        if (options.Frames is < 0)
+        {
+            errors.WriteLine("--frames takes a number of 0 or more.");
+            return ExitCodes.BadRequest;
+        }
+
+        string folder;
+        try
+        {
+            folder = DataFolder.Resolve(options.DataDir);
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            errors.WriteLine($"The data folder cannot be used: {e.Message}");
+            return ExitCodes.DataFolderUnavailable;
+        }
+
+        var log = new Log(new ConsoleLogSink());
+        FileLogSink? fileSink = null;
+        try
+        {
+            fileSink = new FileLogSink(Path.Combine(folder, LogFileName));
+            log.AddSink(fileSink);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"No log file this run: {e.Message}");
+        }
+
+        try
+        {
+            return RunWithLog(options, folder, log, errors);
+        }
+        finally
+        {
+            fileSink?.Dispose();
+        }
+    }
+
+    private static int RunWithLog(LaunchOptions options, string folder, Log log, TextWriter errors)
+    {
+        SqliteProgressStore store;
+        try
+        {
+            store = SqliteProgressStore.Open(folder, log);
+        }
+        catch (ProgressStoreInUseException e)
+        {
+            log.Error(e.Message);
+            return ExitCodes.DataFolderUnavailable;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"The progress store in {folder} cannot be opened: {e.Message}");
+            return ExitCodes.DataFolderUnavailable;
+        }
+
+        using (store)
+        {
+            log.Info($"Operation Ember starting ({(options.Headless ? "headless" : "window")}{(options.Dev ? ", development build" : "")}); data in {folder}.");
+            var clock = new ManualClock();
+            using var world = new World(new WorldOptions { Clock = options.Headless ? clock : new SystemClock(), Log = log, Store = store });
+            world.Services.Add(new ApplicationInfo { IsDevelopmentBuild = options.Dev, DataFolder = folder, HasWindow = !options.Headless });
+            GameContent.Register(world);
+
+            var sceneName = options.Scene ?? GameContent.FirstScene;
+            if (!world.Scenes.IsRegistered(sceneName))
+            {
+                var known = string.Join(", ", world.Scenes.RegisteredNames.Order().Select(n => $"\"{n}\""));
+                log.Error($"There is no scene \"{sceneName}\". Scenes: {known}.");
+                return ExitCodes.BadRequest;
+            }
+
+            var commands = new ScriptCommandSet();
+            AutomationScript? script = null;
+            if (options.Script is not null)
+            {
+                try
+                {
+                    script = AutomationScript.Load(options.Script, commands);
+                }
+                catch (ScriptException e)
+                {
+                    log.Error(e.Message);
+                    return ExitCodes.BadRequest;
+                }
+            }
+
+            world.Scenes.LoadScene(sceneName);
+            if (options.Headless)
+            {
+                var loop = new HeadlessLoop(world, clock);
+                if (script is not null) world.Services.Add(new ScriptRunner(script, commands, new ScriptContext(world, null)));
+                HeadlessRunner.Run(loop, options);
+            }
+            else
+            {
+                var exit = WindowRunner.Run(world, options, script, commands);
+                if (exit != ExitCodes.Ok) return exit;
+            }
+            var code = world.ExitCode ?? ExitCodes.Ok;
+            log.Info($"Operation Ember stopped after {world.Time.FrameCount} frames (exit code {code}).");
+            return code;
+        }
+    }
+}

@@ -1,0 +1,13 @@
+namespace Ember.Desktop;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record LaunchOptions
+{
+    public string? DataDir { get; init; }
+    public bool Dev { get; init; }
+    public bool Headless { get; init; }
+    public int? Frames { get; init; }
+    public string? Screenshot { get; init; }
+    public string? Scene { get; init; }
+    public string? Script { get; init; }
+}

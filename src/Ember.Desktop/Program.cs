@@ -1,0 +1,43 @@
+using System.CommandLine;
+
+namespace Ember.Desktop;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        var dataDir = new Option<string?>("--data-dir") { Description = "Keep progress and logs in this folder instead of the user's data folder." };
+        var dev = new Option<bool>("--dev") { Description = "Run as a development build." };
+        var headless = new Option<bool>("--headless") { Description = "Run without a window, with a fixed frame time." };
+        var frames = new Option<int?>("--frames") { Description = "Quit after this many frames." };
+        var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame as a PNG file when the program ends." };
+        var scene = new Option<string?>("--scene") { Description = "Start in this scene." };
+        var script = new Option<string?>("--script") { Description = "Run this automation script." };
+
+        var root = new RootCommand("Operation Ember, a military first-person shooter.")
+        {
+            dataDir, dev, headless, frames, screenshot, scene, script,
+        };
+        root.SetAction(parse =>
+        {
+            var options = new LaunchOptions
+            {
+                DataDir = parse.GetValue(dataDir),
+                Dev = parse.GetValue(dev),
+                Headless = parse.GetValue(headless),
+                Frames = parse.GetValue(frames),
+                Screenshot = parse.GetValue(screenshot),
+                Scene = parse.GetValue(scene),
+                Script = parse.GetValue(script),
+            };
+            return GameSession.Run(options, Console.Error);
+        });
+        var result = root.Parse(args);
+        if (result.Errors.Count > 0)
+        {
+            foreach (var error in result.Errors) Console.Error.WriteLine(error.Message);
+            return ExitCodes.BadRequest;
+        }
+        return result.Invoke();
+    }
+}

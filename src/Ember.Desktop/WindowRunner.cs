@@ -1,0 +1,93 @@
+using Ember.Engine.Automation;
+using Ember.Engine.Core;
+using Raylib_cs;
+
+namespace Ember.Desktop;
+
+/// <summary>
+/// The game in a resizable window: steps the world by the real frame time, draws it, and keeps
+/// to the display's rate (vsync, 60 frames per second at most). F11 switches full screen.
+/// </summary>
+public sealed class WindowRunner : IScreenshotTaker
+{
+    public const int ReferenceWidth = 1280;
+    public const int ReferenceHeight = 720;
+    public const string Title = "Operation Ember";
+
+    private readonly World _world;
+    private readonly Queue<string> _screenshots = new();
+
+    private WindowRunner(World world) => _world = world;
+
+    public void RequestScreenshot(string path) => _screenshots.Enqueue(path);
+
+    public static int Run(World world, LaunchOptions options, AutomationScript? script, ScriptCommandSet commands)
+    {
+        var runner = new WindowRunner(world);
+        if (script is not null) world.Services.Add(new ScriptRunner(script, commands, new ScriptContext(world, runner)));
+        return runner.Loop(options);
+    }
+
+    private int Loop(LaunchOptions options)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(ReferenceWidth, ReferenceHeight, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            _world.Log.Error("The window could not be opened. Is there a display? Use --headless to run without one.");
+            return ExitCodes.DataFolderUnavailable;
+        }
+        try
+        {
+            Raylib.SetWindowMinSize(640, 360);
+            Raylib.SetTargetFPS(_world.Time.TargetFrameRate > 0 ? _world.Time.TargetFrameRate : 60);
+            var placeholder = new PlaceholderView();
+            var frames = 0;
+            while (true)
+            {
+                var closing = Raylib.WindowShouldClose();
+                if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleFullscreen();
+                if (!closing) _world.Step(Raylib.GetFrameTime());
+                frames++;
+                var last = closing || _world.QuitRequested || (options.Frames is { } limit && frames >= limit);
+                if (last && options.Screenshot is not null) _screenshots.Enqueue(options.Screenshot);
+
+                Raylib.BeginDrawing();
+                placeholder.Draw(_world);
+                SaveRequestedScreenshots();
+                Raylib.EndDrawing();
+                if (last) break;
+            }
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+        return ExitCodes.Ok;
+    }
+
+    private void SaveRequestedScreenshots()
+    {
+        if (_screenshots.Count == 0) return;
+        // Shapes and text wait in raylib's batch until the frame ends; draw them before reading back.
+        Rlgl.DrawRenderBatchActive();
+        while (_screenshots.TryDequeue(out var path))
+        {
+            try
+            {
+                var full = Path.GetFullPath(path);
+                Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+                var image = Raylib.LoadImageFromScreen();
+                var saved = Raylib.ExportImage(image, full);
+                Raylib.UnloadImage(image);
+                if (saved) _world.Log.Info($"Screenshot saved to {full}.");
+                else _world.Log.Error($"Screenshot {full} could not be written.");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+            {
+                _world.Log.Error($"Screenshot {path} could not be written: {e.Message}");
+            }
+        }
+    }
+}

@@ -1,0 +1,48 @@
+using Ember.Engine.Core;
+
+namespace Ember.Engine.Automation;
+
+/// <summary>
+/// Runs a script in frame order, before input is read, so what a command feeds in is seen in
+/// the same frame. Commands run one after another within a frame until one has to wait.
+/// A command that fails stops the program with exit code 2.
+/// </summary>
+public sealed class ScriptRunner(AutomationScript script, ScriptCommandSet commands, ScriptContext context) : IFrameService
+{
+    private int _next;
+    private Func<bool>? _waiting;
+
+    public const int FrameOrder = -1000;
+
+    public int Order => FrameOrder;
+
+    public bool Finished => _next >= script.Lines.Count && _waiting is null;
+
+    public void OnFrameStart(World world)
+    {
+        if (_waiting is not null)
+        {
+            if (!_waiting()) return;
+            _waiting = null;
+        }
+        while (_next < script.Lines.Count && !world.QuitRequested)
+        {
+            var line = script.Lines[_next++];
+            try
+            {
+                _waiting = commands.Get(line.Command)!.Run(context, line);
+            }
+            catch (Exception e)
+            {
+                world.Log.Error($"{line.Where}: '{line.Text}' failed: {e.Message}");
+                world.RequestQuit(2);
+                return;
+            }
+            if (_waiting is not null)
+            {
+                if (!_waiting()) return;
+                _waiting = null;
+            }
+        }
+    }
+}

@@ -1,0 +1,8 @@
+namespace Ember.Engine.Core;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

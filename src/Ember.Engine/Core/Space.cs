@@ -1,0 +1,7 @@
+namespace Ember.Engine.Core;
+
+public enum Space
+{
+    World,
+    Self,
+}
