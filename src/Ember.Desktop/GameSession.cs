@@ -10,11 +10,15 @@ public static class GameSession
 {
     public const string LogFileName = "ember.log";
 
-    public static int Run(LaunchOptions options, TextWriter errors)
+    /// <param name="options">The command line.</param>
+    /// <param name="extraLogSink">Another place for the log lines besides the console and the file (tests read it).</param>
+    public static int Run(LaunchOptions options, ILogSink? extraLogSink = null)
     {
+        var log = new Log(new ConsoleLogSink());
+        if (extraLogSink is not null) log.AddSink(extraLogSink);
         if (options.Frames is < 0)
         {
-            errors.WriteLine("--frames takes a number of 0 or more.");
+            log.Error("--frames takes a number of 0 or more.");
             return ExitCodes.BadRequest;
         }
 
@@ -26,11 +30,10 @@ public static class GameSession
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
-            errors.WriteLine($"The data folder cannot be used: {e.Message}");
+            log.Error($"The data folder cannot be used: {e.Message}");
             return ExitCodes.DataFolderUnavailable;
         }
 
-        var log = new Log(new ConsoleLogSink());
         FileLogSink? fileSink = null;
         try
         {
@@ -44,7 +47,7 @@ public static class GameSession
 
         try
         {
-            return RunWithLog(options, folder, log, errors);
+            return RunWithLog(options, folder, log);
         }
         finally
         {
@@ -52,7 +55,7 @@ public static class GameSession
         }
     }
 
-    private static int RunWithLog(LaunchOptions options, string folder, Log log, TextWriter errors)
+    private static int RunWithLog(LaunchOptions options, string folder, Log log)
     {
         SqliteProgressStore store;
         try

@@ -30,7 +30,7 @@ public static class Program
                 Scene = parse.GetValue(scene),
                 Script = parse.GetValue(script),
             };
-            return GameSession.Run(options, Console.Error);
+            return GameSession.Run(options);
         });
         var result = root.Parse(args);
         if (result.Errors.Count > 0)
