@@ -167,7 +167,7 @@ public sealed class Animator : Behaviour
         }
         p.Name ??= name;
         ok = p.Kind == kind;
-        if (!ok) WarnOnce(hash, $"{this}: parameter \"{p.Name ?? hash.ToString(System.Globalization.CultureInfo.InvariantCulture)}\" is a {p.Kind}, not a {kind}; the write is ignored.");
+        if (!ok) WarnOnce(hash, $"{this}: parameter \"{p.Name ?? hash.ToString(System.Globalization.CultureInfo.InvariantCulture)}\" has kind {p.Kind}, not {kind}; the write is ignored.");
         return ref p;
     }
 
