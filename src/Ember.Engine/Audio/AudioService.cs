@@ -9,6 +9,8 @@ namespace Ember.Engine.Audio;
 /// Sound runs on unscaled time: a paused game (time scale 0) still hears its menus, and a slow
 /// motion scene does not drag its voices. Game code that waits for a clip in game time is
 /// therefore on its own clock.
+/// The desktop adds its device-backed service to the world before the first scene loads;
+/// otherwise the first use makes one on the silent backend.
 /// </summary>
 public sealed partial class AudioService : IFrameService, IDisposable
 {
