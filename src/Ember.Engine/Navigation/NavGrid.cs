@@ -28,6 +28,9 @@ public sealed partial class NavGrid
         _heights = heights;
         _regions = new int[walkable.Length];
         RegionCount = LabelRegions();
+        _moves = BuildMoves();
+        _cellOffset = new int[8];
+        for (var d = 0; d < 8; d++) _cellOffset[d] = StepZ[d] * width + StepX[d];
         foreach (var w in walkable)
             if (w) WalkableCellCount++;
     }

@@ -14,8 +14,9 @@ namespace Ember.Engine.Navigation;
 /// </summary>
 public sealed partial class NavMeshAgent : Behaviour
 {
-    private readonly List<Vector3> _corners = new();
-    private readonly List<float> _distanceFromCorner = new();
+    // Room for a winding path up front, so re-planning seldom grows the lists.
+    private readonly List<Vector3> _corners = new(16);
+    private readonly List<float> _distanceFromCorner = new(16);
     private NavigationService? _service;
     private float _speed = 3.5f;
     private float _acceleration = 8f;

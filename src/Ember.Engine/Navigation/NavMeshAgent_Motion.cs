@@ -51,7 +51,8 @@ public sealed partial class NavMeshAgent
         if (_displaced && HasPath && !Grid!.HasLineOfSight(FloorPosition, _corners[_nextCorner])) Repath();
         var moved = FloorPosition - _frameStart;
         Velocity = new Vector3(moved.X / dt, 0f, moved.Z / dt);
-        WriteTransform();
+        // Resting agents leave their transform alone, so its children are not refreshed for nothing.
+        if (moved != Vector3.Zero) WriteTransform();
         if (UpdateRotation && _currentSpeed > 1e-3f && _angularSpeed > 0f)
             Transform.Rotation = Rotations.RotateTowards(Transform.Rotation, Rotations.LookRotation(_heading), _angularSpeed * dt);
     }

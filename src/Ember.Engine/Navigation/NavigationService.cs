@@ -6,17 +6,24 @@ namespace Ember.Engine.Navigation;
 /// <summary>
 /// The world's walkable grids and the agents walking them. Several maps may each bring a grid;
 /// an agent walks the <see cref="ActiveGrid"/> when one is set, otherwise the first grid whose
-/// ground covers it. Agents step after Update on scaled time, so a time scale of 0 freezes them.
+/// ground covers it. A grid belongs to a scene (the active one when it was added) and is dropped
+/// when that scene unloads. Agents step after Update on scaled time, so a time scale of 0
+/// freezes them.
 /// </summary>
 public sealed partial class NavigationService : IFrameService
 {
     private readonly List<NavGrid> _grids = new();
+    private readonly List<Scene> _gridScenes = new();
     private readonly List<NavMeshAgent> _agents = new();
     private NavGrid? _activeGrid;
     private float _placementDistance = 1f;
     private int _nextAgentId;
 
-    public NavigationService(World world) => World = world;
+    public NavigationService(World world)
+    {
+        World = world;
+        world.Scenes.SceneLoaded += DropUnloadedGrids;
+    }
 
     public World World { get; }
 
@@ -35,7 +42,7 @@ public sealed partial class NavigationService : IFrameService
         set
         {
             if (value == _activeGrid) return;
-            if (value is not null && !_grids.Contains(value)) _grids.Add(value);
+            if (value is not null) AddGrid(value);
             _activeGrid = value;
             Version++;
         }
@@ -52,25 +59,36 @@ public sealed partial class NavigationService : IFrameService
         }
     }
 
-    public NavGrid AddGrid(NavGrid grid)
+    /// <summary>Adds a grid that lasts as long as <paramref name="scene"/> (by default the active scene; the persistent scene keeps it for good).</summary>
+    public NavGrid AddGrid(NavGrid grid, Scene? scene = null)
     {
         ArgumentNullException.ThrowIfNull(grid);
         if (_grids.Contains(grid)) return grid;
         _grids.Add(grid);
+        _gridScenes.Add(scene ?? World.Scenes.ActiveScene);
         Version++;
         return grid;
     }
 
-    /// <summary>Bakes a grid from a map's obstacles and adds it.</summary>
+    /// <summary>Bakes a grid from a map's obstacles and adds it to the active scene.</summary>
     public NavGrid Bake(NavBakeSettings settings, IEnumerable<NavObstacle> obstacles) => AddGrid(NavGridBaker.Bake(settings, obstacles));
 
     /// <summary>Takes a grid away; agents on it find other ground or go off the mesh on their next step.</summary>
     public bool RemoveGrid(NavGrid grid)
     {
-        if (!_grids.Remove(grid)) return false;
+        var index = _grids.IndexOf(grid);
+        if (index < 0) return false;
+        _grids.RemoveAt(index);
+        _gridScenes.RemoveAt(index);
         if (_activeGrid == grid) _activeGrid = null;
         Version++;
         return true;
+    }
+
+    private void DropUnloadedGrids(Scene loaded)
+    {
+        for (var i = _grids.Count - 1; i >= 0; i--)
+            if (!_gridScenes[i].IsLoaded) RemoveGrid(_grids[i]);
     }
 
     /// <summary>The grid an agent at <paramref name="position"/> walks, or null.</summary>

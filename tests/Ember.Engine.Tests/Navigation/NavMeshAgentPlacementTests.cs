@@ -149,6 +149,27 @@ public class NavMeshAgentPlacementTests
         Assert.False(agent.HasPath);
     }
 
+    [Fact]
+    public void A_grid_baked_by_a_scene_goes_when_another_scene_loads()
+    {
+        using var world = new TestWorld();
+        var navigation = world.World.Navigation;
+        NavMeshAgent? soldier = null;
+        world.LoadScene("mission", w =>
+        {
+            w.Navigation.Bake(NavTestMaps.Settings(), []);
+            soldier = NavTestWorlds.AddAgent(world, Vector3.Zero);
+        });
+        var kept = navigation.AddGrid(NavTestMaps.Open(), world.World.Scenes.PersistentScene);
+        Assert.Equal(2, navigation.Grids.Count);
+        Assert.True(soldier!.IsOnNavMesh);
+
+        world.LoadScene("menu", _ => { });
+
+        Assert.Equal([kept], navigation.Grids);
+        Assert.Empty(navigation.Agents);
+    }
+
     private static NavBakeSettings Shifted(float x)
     {
         var s = NavTestMaps.Settings(size: 10f);
