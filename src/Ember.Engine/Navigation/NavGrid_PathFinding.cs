@@ -28,8 +28,8 @@ public sealed partial class NavGrid
     /// <summary>
     /// Fills <paramref name="corners"/> with the smoothed path from <paramref name="from"/> to
     /// <paramref name="to"/>: the start, each turn, and the end, all on the floor. A start or
-    /// target that is blocked or off the grid is first moved to the nearest walkable cell, so a
-    /// soldier sent into a wall walks up to it. Returns false, with the list empty, when the
+    /// target that is blocked or off the grid is first moved to the nearest walkable cell, so an
+    /// agent sent into a wall walks up to it. Returns false, with the list empty, when the
     /// two lie in separate walkable areas.
     /// </summary>
     public bool FindPath(Vector3 from, Vector3 to, List<Vector3> corners)
