@@ -1,0 +1,13 @@
+using Ember.Engine.Core;
+
+namespace Ember.Engine.Navigation;
+
+public static class NavigationWorldExtensions
+{
+    extension(World world)
+    {
+        /// <summary>The world's navigation service, made on first use.</summary>
+        public NavigationService Navigation =>
+            world.Services.TryGet<NavigationService>() ?? world.Services.Add(new NavigationService(world));
+    }
+}
