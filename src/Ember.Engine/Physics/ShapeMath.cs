@@ -36,7 +36,8 @@ internal static class ShapeMath
         normal = default;
         if (Vector3.DistanceSquared(ClosestOnSegment(origin, a, b), origin) <= radius * radius) return false;
 
-        var best = float.PositiveInfinity;
+        var hit = false;
+        var best = maxDistance;
         var ba = b - a;
         var oa = origin - a;
         var baba = Vector3.Dot(ba, ba);
@@ -54,19 +55,19 @@ internal static class ShapeMath
                 {
                     var t = (-qb - MathF.Sqrt(h)) / qa;
                     var y = baoa + t * bard;
-                    if (t >= 0f && y > 0f && y < baba)
+                    if (t >= 0f && t <= best && y > 0f && y < baba)
                     {
+                        hit = true;
                         best = t;
                         normal = Vector3.Normalize(oa + direction * t - ba * (y / baba));
                     }
                 }
             }
         }
-        if (RaySphere(origin, direction, a, radius, maxDistance, out var ta, out var na) && ta < best) { best = ta; normal = na; }
-        if (RaySphere(origin, direction, b, radius, maxDistance, out var tb, out var nb) && tb < best) { best = tb; normal = nb; }
-        if (best > maxDistance) return false;
-        distance = best;
-        return true;
+        if (RaySphere(origin, direction, a, radius, best, out var ta, out var na) && (!hit || ta < best)) { hit = true; best = ta; normal = na; }
+        if (RaySphere(origin, direction, b, radius, best, out var tb, out var nb) && (!hit || tb < best)) { hit = true; best = tb; normal = nb; }
+        distance = hit ? best : 0f;
+        return hit;
     }
 
     /// <summary>A ray in the box's own frame against the box of half size <paramref name="half"/> around the origin.</summary>
