@@ -26,7 +26,8 @@ internal sealed class ContactSolver(PhysicsWorld world)
     public void Run(List<Rigidbody> active, List<BodyLink> links, float dt)
     {
         _count = 0;
-        foreach (var body in active) Collect(body, dt);
+        // Bodies woken by a contact join the list as it is walked.
+        for (var i = 0; i < active.Count; i++) Collect(active, active[i], dt);
         PrepareContacts(dt);
         LinkSolver.Prepare(links, dt);
         for (var i = 0; i < Iterations; i++)
@@ -39,7 +40,7 @@ internal sealed class ContactSolver(PhysicsWorld world)
         LinkSolver.Correct(links, Slop, CorrectionRate);
     }
 
-    private void Collect(Rigidbody body, float dt)
+    private void Collect(List<Rigidbody> active, Rigidbody body, float dt)
     {
         var margin = body.Velocity.Length() * dt + SpeculativeMargin;
         foreach (var shape in body.Shapes)
@@ -53,10 +54,11 @@ internal sealed class ContactSolver(PhysicsWorld world)
                 if (other == shape || other.IsTrigger || other.IsDestroyed) continue;
                 var otherBody = other.Body;
                 if (otherBody == body || PhysicsWorld.Ignores(shape, other)) continue;
+                if (otherBody is not null && LinkedWithoutCollision(body, otherBody)) continue;
+                if (otherBody is { IsSleeping: true, IsKinematic: false } && otherBody.IsActiveAndEnabled && body.Velocity.LengthSquared() > WakeSpeed * WakeSpeed)
+                    Activate(active, otherBody, dt);
                 var partner = otherBody is { SolverIndex: >= 0 } ? otherBody : null;
                 if (partner is not null && partner.SolverIndex < body.SolverIndex) continue;
-                if (otherBody is not null && LinkedWithoutCollision(body, otherBody)) continue;
-                if (otherBody is { IsSleeping: true } && body.Velocity.LengthSquared() > WakeSpeed * WakeSpeed) otherBody.WakeUp();
                 other.RefreshShape();
                 // Boxes are sampled at their corners, so against a rounder partner the partner's shape is sampled instead.
                 if (partner is not null && shape is BoxCollider && other is not BoxCollider) AddContacts(partner, other, body, shape, margin);
@@ -64,6 +66,14 @@ internal sealed class ContactSolver(PhysicsWorld world)
             }
         }
         _candidates.Clear();
+    }
+
+    private void Activate(List<Rigidbody> active, Rigidbody body, float dt)
+    {
+        body.WakeUp();
+        body.SolverIndex = active.Count;
+        active.Add(body);
+        body.IntegrateVelocity(dt, world.Gravity);
     }
 
     private static bool LinkedWithoutCollision(Rigidbody a, Rigidbody b)
@@ -108,7 +118,9 @@ internal sealed class ContactSolver(PhysicsWorld world)
             c.MassTangent1 = 1f / EffectiveMass(ref c, c.Tangent1);
             c.MassTangent2 = 1f / EffectiveMass(ref c, c.Tangent2);
             var approach = Vector3.Dot(RelativeVelocity(ref c), c.Normal);
-            c.TargetSpeed = c.Depth < 0f ? c.Depth / dt : approach < -BounceThreshold ? -c.Bounciness * approach : 0f;
+            var bounce = approach < -BounceThreshold ? -c.Bounciness * approach : 0f;
+            // A gap closed within this step bounces now: waiting for the touch would have slowed the body first.
+            c.TargetSpeed = c.Depth >= 0f ? bounce : approach * dt < c.Depth ? MathF.Max(c.Depth / dt, bounce) : c.Depth / dt;
         }
     }
 

@@ -110,6 +110,7 @@ public sealed partial class PhysicsWorld
 
         _solver ??= new ContactSolver(this);
         _solver.Run(_active, _links, dt);
+        SortByDepth(_active);
 
         foreach (var body in _active) body.WritePose();
         foreach (var body in _active) body.UpdateSleepTimer(dt);

@@ -61,7 +61,7 @@ public sealed class IgnoreCollisionTests : IDisposable
         for (var i = 0; i < 100; i++) player.Move(new Vector3(0f, -0.05f, 0.1f));
 
         // Blocked, the capsule stops its radius and skin short of the box's near face at z = 4.
-        Assert.Equal(expectedZ, player.Transform.Position.Z, 1);
+        Assert.Equal(expectedZ, player.Transform.Position.Z, 0.03);
     }
 
     [Fact]
