@@ -7,6 +7,9 @@ namespace Ember.Engine.Physics;
 // triggers only when asked; a ray that starts inside a shape does not hit that shape.
 public sealed partial class PhysicsWorld
 {
+    // A cached delegate: sorting through an IComparer would make a new one on every call.
+    private static readonly Comparison<RaycastHit> NearestFirst = static (a, b) => a.Distance.CompareTo(b.Distance);
+
     /// <summary>The nearest hit within <paramref name="maxDistance"/>; false when nothing is hit.</summary>
     public bool Raycast(Ray ray, float maxDistance, int layerMask, out RaycastHit hit, bool hitTriggers = false)
     {
@@ -29,7 +32,7 @@ public sealed partial class PhysicsWorld
         var visitor = new AllHitsVisitor(ray.Origin, ray.Direction, layerMask, hitTriggers, results);
         _tree.Raycast(ray.Origin, ray.Direction, maxDistance, ref visitor);
         VisitDynamic(ray, maxDistance, ref visitor);
-        results.Sort(RaycastHitComparer.Instance);
+        results.Sort(NearestFirst);
         return results.Count;
     }
 
@@ -89,7 +92,7 @@ public sealed partial class PhysicsWorld
         var visitor = new AllHitsVisitor(ray.Origin, ray.Direction, layerMask, hitTriggers, results);
         for (var i = 0; i < _statics.Count; i++) visitor.Visit(_statics[i], maxDistance);
         VisitDynamic(ray, maxDistance, ref visitor);
-        results.Sort(RaycastHitComparer.Instance);
+        results.Sort(NearestFirst);
         return results.Count;
     }
 
