@@ -61,6 +61,13 @@ public sealed class BodyLink : Behaviour
     /// <summary>The body at the other end from <paramref name="body"/>.</summary>
     internal Rigidbody? Other(Rigidbody body) => body == Body ? _connectedBody : Body;
 
+    /// <summary>Takes the body that woke after this link on the same object.</summary>
+    internal void Bind(Rigidbody body)
+    {
+        Body = body;
+        body.Links.Add(this);
+    }
+
     internal bool Links(Rigidbody a, Rigidbody b) => Body == a && _connectedBody == b || Body == b && _connectedBody == a;
 
     internal bool IsUsable =>

@@ -22,6 +22,8 @@ public sealed partial class PhysicsWorld
         body.Slot = _bodies.Count;
         _bodies.Add(body);
         RefreshAttachments(body.GameObject);
+        foreach (var link in _links)
+            if (link.Body is null && link.GameObject == body.GameObject) link.Bind(body);
     }
 
     internal void RemoveBody(Rigidbody body)

@@ -64,6 +64,22 @@ public sealed class BodyLinkTests : IDisposable
     }
 
     [Fact]
+    public void A_link_added_before_its_body_still_holds()
+    {
+        var hook = _scene.BodyWithSphere("hook", new Vector3(0f, 5f, 0f), 0.1f);
+        hook.IsKinematic = true;
+        var weight = _scene.Sphere("weight", new Vector3(0f, 4f, 0f), 0.2f);
+        var link = weight.GameObject.AddComponent<BodyLink>();
+        link.ConnectedBody = hook;
+        link.MaxDistance = 1f;
+        weight.GameObject.AddComponent<Rigidbody>();
+
+        _scene.RunSeconds(1f);
+
+        Assert.Equal(4, weight.Transform.Position.Y, 0.1);
+    }
+
+    [Fact]
     public void Linked_bodies_pass_through_each_other_unless_collision_is_enabled()
     {
         var lower = _scene.BodyWithSphere("lower", new Vector3(0f, 0f, 0f), 0.5f);
