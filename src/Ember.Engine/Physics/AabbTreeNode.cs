@@ -1,0 +1,16 @@
+using Ember.Engine.Core;
+
+namespace Ember.Engine.Physics;
+
+/// <summary>A node of the bounding-volume tree; leaves carry a collider, and free nodes chain through <see cref="Parent"/>.</summary>
+internal struct AabbTreeNode
+{
+    public Bounds Box;
+    public int Parent;
+    public int Child1;
+    public int Child2;
+    public int Height;
+    public Collider? Item;
+
+    public readonly bool IsLeaf => Child1 == AabbTree.Null;
+}

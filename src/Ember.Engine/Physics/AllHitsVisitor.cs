@@ -1,0 +1,16 @@
+using System.Numerics;
+
+namespace Ember.Engine.Physics;
+
+/// <summary>Collects every accepted hit along the ray.</summary>
+internal readonly struct AllHitsVisitor(Vector3 origin, Vector3 direction, int layerMask, bool hitTriggers, List<RaycastHit> results) : IRayLeafVisitor
+{
+    public float Visit(Collider collider, float maxDistance)
+    {
+        if (!PhysicsWorld.Accepts(collider, layerMask, hitTriggers)) return maxDistance;
+        collider.RefreshShape();
+        if (collider.RaycastShape(origin, direction, maxDistance, out var distance, out var normal))
+            results.Add(new RaycastHit(origin + direction * distance, normal, distance, collider));
+        return maxDistance;
+    }
+}

@@ -1,0 +1,23 @@
+using System.Numerics;
+
+namespace Ember.Engine.Physics;
+
+/// <summary>Keeps the nearest accepted hit and lets the tree search stop at it.</summary>
+internal struct FirstHitVisitor(Vector3 origin, Vector3 direction, int layerMask, bool hitTriggers) : IRayLeafVisitor
+{
+    public Collider? Collider;
+    public float Distance;
+    public Vector3 Normal;
+
+    public float Visit(Collider collider, float maxDistance)
+    {
+        if (!PhysicsWorld.Accepts(collider, layerMask, hitTriggers)) return maxDistance;
+        collider.RefreshShape();
+        if (!collider.RaycastShape(origin, direction, maxDistance, out var distance, out var normal)) return maxDistance;
+        if (Collider is not null && (distance > Distance || distance == Distance && collider.Serial > Collider.Serial)) return maxDistance;
+        Collider = collider;
+        Distance = distance;
+        Normal = normal;
+        return distance;
+    }
+}

@@ -1,0 +1,191 @@
+using System.Numerics;
+using Ember.Engine.Core;
+
+namespace Ember.Engine.Physics;
+
+/// <summary>
+/// Ray casts, overlaps and rigid-body dynamics for one world; reach it as <c>world.Physics</c>.
+/// Static colliders sit in a bounding-volume tree whose leaves are refitted when their
+/// transforms move: once per frame (at the first query of the frame and before the bodies
+/// step), or at once through <see cref="SyncTransforms"/>. Until then a moved static collider
+/// can be missed at its new place but is never hit where it no longer is, since every shape
+/// test reads the live transform.
+/// </summary>
+public sealed partial class PhysicsWorld : IFrameService
+{
+    private readonly AabbTree _tree = new();
+    private readonly List<Collider> _statics = new();
+    private readonly List<Collider> _dynamic = new();
+    private readonly List<Collider> _candidates = new();
+    private int _syncedFrame = -1;
+    private long _nextSerial;
+    private float _fixedTimeStep = 1f / 60f;
+
+    public PhysicsWorld(World world)
+    {
+        World = world;
+    }
+
+    public World World { get; }
+
+    public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
+
+    /// <summary>Length of one body step in scaled seconds; frames are cut into as many steps as fit.</summary>
+    public float FixedTimeStep
+    {
+        get => _fixedTimeStep;
+        set => _fixedTimeStep = float.IsFinite(value) && value > 0f ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "The step is a positive number of seconds.");
+    }
+
+    /// <summary>Steps beyond this in one frame are dropped, so a slow frame cannot snowball.</summary>
+    public int MaxStepsPerFrame { get; set; } = 5;
+
+    /// <summary>Refit moved static colliders before every query instead of once per frame.</summary>
+    public bool AutoSyncTransforms { get; set; }
+
+    /// <summary>Colliders taking part now, static and dynamic.</summary>
+    public int ColliderCount => _statics.Count + _dynamic.Count;
+
+    public int StaticColliderCount => _statics.Count;
+
+    internal AabbTree StaticTree => _tree;
+
+    public void OnAfterUpdate(World world)
+    {
+        SyncTransforms();
+        StepBodies(world.Time.DeltaTime);
+    }
+
+    /// <summary>Brings the tree up to date with static colliders whose transforms moved.</summary>
+    public void SyncTransforms()
+    {
+        _syncedFrame = World.Time.FrameCount;
+        for (var i = 0; i < _statics.Count; i++)
+        {
+            var collider = _statics[i];
+            if (!collider.RefreshShape()) continue;
+            var old = _tree.FatBounds(collider.Proxy);
+            if (_tree.Move(collider.Proxy, collider.Bounds)) WakeBodiesNear(old.Encapsulate(collider.Bounds));
+        }
+    }
+
+    /// <summary>Stops or restores contacts between two colliders; ray casts are not affected.</summary>
+    public void IgnoreCollision(Collider a, Collider b, bool ignore = true)
+    {
+        ArgumentNullException.ThrowIfNull(a);
+        ArgumentNullException.ThrowIfNull(b);
+        if (a == b || a.IsDestroyed || b.IsDestroyed) return;
+        if (ignore)
+        {
+            (a.Ignored ??= new HashSet<Collider>()).Add(b);
+            (b.Ignored ??= new HashSet<Collider>()).Add(a);
+        }
+        else
+        {
+            a.Ignored?.Remove(b);
+            b.Ignored?.Remove(a);
+            a.Body?.WakeUp();
+            b.Body?.WakeUp();
+        }
+    }
+
+    public bool GetIgnoreCollision(Collider a, Collider b) => Ignores(a, b);
+
+    internal static bool Ignores(Collider a, Collider b) => a.Ignored is { Count: > 0 } set && set.Contains(b);
+
+    internal static void ForgetIgnores(Collider collider)
+    {
+        if (collider.Ignored is null) return;
+        foreach (var other in collider.Ignored) other.Ignored?.Remove(collider);
+        collider.Ignored.Clear();
+    }
+
+    internal void Register(Collider collider)
+    {
+        if (collider.Registry is not null || collider.IsDestroyed || !collider.IsActiveAndEnabled) return;
+        collider.CacheAttachments();
+        collider.Registry = this;
+        if (collider.Serial == 0) collider.Serial = ++_nextSerial;
+        collider.RefreshShape();
+        if (collider.ClassifiedStatic)
+        {
+            collider.InStaticIndex = true;
+            collider.Slot = _statics.Count;
+            _statics.Add(collider);
+            collider.Proxy = _tree.Insert(collider, collider.Bounds);
+        }
+        else
+        {
+            collider.InStaticIndex = false;
+            collider.Slot = _dynamic.Count;
+            _dynamic.Add(collider);
+        }
+        collider.Body?.AttachShape(collider);
+    }
+
+    internal void Unregister(Collider collider)
+    {
+        if (collider.Registry != this) return;
+        var bounds = collider.Bounds;
+        var list = collider.InStaticIndex ? _statics : _dynamic;
+        var last = list[^1];
+        list[collider.Slot] = last;
+        last.Slot = collider.Slot;
+        list.RemoveAt(list.Count - 1);
+        if (collider.InStaticIndex) _tree.Remove(collider.Proxy);
+        collider.Proxy = -1;
+        collider.Slot = -1;
+        collider.InStaticIndex = false;
+        collider.Body?.DetachShape(collider);
+        collider.Body = null;
+        collider.Registry = null;
+        WakeBodiesNear(bounds);
+    }
+
+    internal void Reclassify(Collider collider)
+    {
+        if (collider.Registry != this) return;
+        Unregister(collider);
+        Register(collider);
+    }
+
+    /// <summary>Re-reads which body or motor carries each collider under <paramref name="root"/>.</summary>
+    internal void RefreshAttachments(GameObject root)
+    {
+        foreach (var collider in root.GetComponentsInChildren<Collider>(includeInactive: true)) Reclassify(collider);
+    }
+
+    internal void ColliderChanged(Collider collider)
+    {
+        if (collider.Registry != this) return;
+        var old = collider.Bounds;
+        if (collider.InStaticIndex)
+        {
+            var fat = _tree.FatBounds(collider.Proxy);
+            _tree.Move(collider.Proxy, collider.Bounds);
+            old = old.Encapsulate(fat);
+        }
+        collider.Body?.ShapesChanged();
+        WakeBodiesNear(old.Encapsulate(collider.Bounds));
+    }
+
+    /// <summary>Candidates for a box: static colliders from the tree, then every dynamic one whose bounds overlap.</summary>
+    internal void GatherCandidates(Bounds box, List<Collider> results)
+    {
+        EnsureSynced();
+        _tree.Query(box, results);
+        for (var i = 0; i < _dynamic.Count; i++)
+        {
+            var collider = _dynamic[i];
+            if (collider.Bounds.Intersects(box)) results.Add(collider);
+        }
+    }
+
+    private void EnsureSynced()
+    {
+        if (AutoSyncTransforms || _syncedFrame != World.Time.FrameCount) SyncTransforms();
+    }
+
+    internal static bool Accepts(Collider collider, int layerMask, bool hitTriggers) =>
+        !collider.IsDestroyed && (hitTriggers || !collider.IsTrigger) && (layerMask & (1 << collider.GameObject.Layer)) != 0;
+}

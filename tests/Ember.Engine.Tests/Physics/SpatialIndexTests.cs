@@ -1,0 +1,94 @@
+using System.Numerics;
+using Ember.Engine.Core;
+using Ember.Engine.Physics;
+
+namespace Ember.Engine.Tests.Physics;
+
+public sealed class SpatialIndexTests : IDisposable
+{
+    private readonly PhysicsScene _scene = new();
+
+    public void Dispose() => _scene.Dispose();
+
+    [Theory]
+    [InlineData(LayerMasks.All, 60f)]
+    [InlineData(LayerMasks.DefaultRaycast, 300f)]
+    [InlineData(0b1010, float.PositiveInfinity)]
+    public void The_tree_finds_the_same_first_hit_as_testing_every_collider(int mask, float maxDistance)
+    {
+        RandomMap.Build(_scene.World, 600, seed: 7);
+        var hits = 0;
+
+        foreach (var ray in RandomMap.Rays(400, seed: 11))
+        {
+            var indexed = _scene.Physics.Raycast(ray, maxDistance, mask, out var a);
+            var brute = _scene.Physics.RaycastBruteForce(ray, maxDistance, mask, out var b);
+            Assert.Equal(brute, indexed);
+            if (!indexed) continue;
+            hits++;
+            Assert.Same(b.Collider, a.Collider);
+            Assert.Equal(b.Distance, a.Distance);
+            Assert.Equal(b.Point, a.Point);
+            Assert.Equal(b.Normal, a.Normal);
+        }
+        Assert.InRange(hits, 40, 400);
+    }
+
+    [Fact]
+    public void The_tree_finds_the_same_hits_in_the_same_order_as_testing_every_collider()
+    {
+        RandomMap.Build(_scene.World, 600, seed: 3);
+        var indexed = new List<RaycastHit>();
+        var brute = new List<RaycastHit>();
+        var total = 0;
+
+        foreach (var ray in RandomMap.Rays(200, seed: 5))
+        {
+            _scene.Physics.RaycastAll(ray, 250f, LayerMasks.DefaultRaycast, indexed);
+            _scene.Physics.RaycastAllBruteForce(ray, 250f, LayerMasks.DefaultRaycast, brute);
+            Assert.Equal(brute.Select(h => (h.Collider, h.Distance)), indexed.Select(h => (h.Collider, h.Distance)));
+            total += indexed.Count;
+        }
+        Assert.True(total > 100);
+    }
+
+    [Fact]
+    public void The_tree_stays_consistent_and_in_step_with_brute_force_through_moves_and_removals()
+    {
+        var colliders = RandomMap.Build(_scene.World, 300, seed: 21);
+        var random = new Random(4);
+        for (var round = 0; round < 5; round++)
+        {
+            for (var i = 0; i < 40; i++)
+            {
+                var c = colliders[random.Next(colliders.Count)];
+                if (c.IsDestroyed) continue;
+                switch (random.Next(3))
+                {
+                    case 0: c.Transform.Position += new Vector3(random.Next(-30, 30), 0f, random.Next(-30, 30)); break;
+                    case 1: c.Enabled = !c.Enabled; break;
+                    default: _scene.World.Destroy(c.GameObject); break;
+                }
+            }
+            _scene.Step();
+
+            Assert.True(_scene.Physics.StaticTree.IsConsistent());
+            Assert.Equal(_scene.Physics.StaticColliderCount, _scene.Physics.StaticTree.LeafCount);
+            foreach (var ray in RandomMap.Rays(100, seed: round))
+            {
+                var indexed = _scene.Physics.Raycast(ray, 300f, LayerMasks.All, out var a);
+                Assert.Equal(_scene.Physics.RaycastBruteForce(ray, 300f, LayerMasks.All, out var b), indexed);
+                if (indexed) Assert.Same(b.Collider, a.Collider);
+            }
+        }
+    }
+
+    [Fact]
+    public void The_tree_stays_shallow_for_a_large_map()
+    {
+        RandomMap.Build(_scene.World, 1024, seed: 9);
+
+        // A balanced binary tree of 1024 leaves is 10 deep; rotations keep it close.
+        Assert.InRange(_scene.Physics.StaticTree.Height, 10, 24);
+    }
+}
