@@ -78,7 +78,7 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
         if (Content is null || !IsActiveAndEnabled) return;
         IsDragging = true;
         Velocity = Vector2.Zero;
-        _pointerStart = eventData.Position;
+        _pointerStart = eventData.PressPosition; // follow the finger from where it went down, threshold included
         _contentStart = Content.GetRect().Min;
         Invoke(OnBeginDrag);
     }
