@@ -78,7 +78,9 @@ public static class GameSession
             log.Info($"Operation Ember starting ({(options.Headless ? "headless" : "window")}{(options.Dev ? ", development build" : "")}); data in {folder}.");
             var clock = new ManualClock();
             using var world = new World(new WorldOptions { Clock = options.Headless ? clock : new SystemClock(), Log = log, Store = store });
-            world.Services.Add(new ApplicationInfo { IsDevelopmentBuild = options.Dev, DataFolder = folder, HasWindow = !options.Headless });
+            var application = world.Services.Add(new ApplicationInfo { IsDevelopmentBuild = options.Dev, DataFolder = folder, HasWindow = !options.Headless });
+            world.Services.Add(new PlatformFacts(BuildSettings.LoadOrDefault(BuildSettings.DefaultPath, log), application, log: log));
+            world.Services.Add(new UrlOpener(log, options.Headless ? null : new ProcessUrlLauncher()));
             GameContent.Register(world);
 
             var sceneName = options.Scene ?? GameContent.FirstScene;

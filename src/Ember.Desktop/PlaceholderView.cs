@@ -1,6 +1,7 @@
 using System.Globalization;
 using Ember.Engine.Core;
 using Raylib_cs;
+using Color = Raylib_cs.Color;
 
 namespace Ember.Desktop;
 

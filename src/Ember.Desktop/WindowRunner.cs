@@ -1,5 +1,6 @@
 using Ember.Engine.Automation;
 using Ember.Engine.Core;
+using Ember.Engine.Platform;
 using Raylib_cs;
 
 namespace Ember.Desktop;
@@ -48,6 +49,7 @@ public sealed class WindowRunner : IScreenshotTaker
             {
                 var closing = Raylib.WindowShouldClose();
                 if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleFullscreen();
+                _world.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 if (!closing) _world.Step(Raylib.GetFrameTime());
                 frames++;
                 var last = closing || _world.QuitRequested || (options.Frames is { } limit && frames >= limit);

@@ -1,0 +1,7 @@
+namespace Ember.Engine.Platform;
+
+public enum WebRequestKind
+{
+    Text,
+    Texture,
+}

@@ -1,0 +1,12 @@
+using Ember.Engine.Core;
+
+namespace Ember.Engine.Rendering;
+
+public static class EffectsWorldExtensions
+{
+    extension(World world)
+    {
+        /// <summary>The world's visual effects, made on first use.</summary>
+        public VisualEffects Effects => world.Services.GetOrAdd(() => new VisualEffects(world));
+    }
+}
