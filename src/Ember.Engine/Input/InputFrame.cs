@@ -4,7 +4,7 @@ namespace Ember.Engine.Input;
 
 /// <summary>
 /// The raw state of every device for one frame, filled by an <see cref="IInputBackend"/>.
-/// The input service clears it before each poll (all but the screen size) and keeps two of
+/// The input service clears it before each poll (all but the mouse position) and keeps two of
 /// them, this frame's and the last, so nothing is allocated per frame.
 /// </summary>
 public sealed class InputFrame
@@ -31,9 +31,6 @@ public sealed class InputFrame
     public Vector2 RightStick { get; set; }
     public float LeftTrigger { get; set; }
     public float RightTrigger { get; set; }
-
-    /// <summary>Window size in pixels; kept between polls so a backend may set it only when it changes.</summary>
-    public Vector2 ScreenSize { get; set; } = new(1280, 720);
 
     /// <summary>Reports a finger as down. A second report of the same finger replaces the first.</summary>
     public void AddContact(PointerContact contact)
@@ -69,7 +66,7 @@ public sealed class InputFrame
 
     public bool GetGamepadButton(GamepadButton button) => (uint)button < (uint)GamepadButtonCount && _gamepadButtons[(int)button];
 
-    /// <summary>Forgets everything but the screen size.</summary>
+    /// <summary>Forgets everything but the mouse position.</summary>
     public void Clear()
     {
         ContactCount = 0;

@@ -54,17 +54,12 @@ public sealed partial class InputService : IFrameService
     /// <summary>How many mouse pixels a fully tilted right stick is worth per second in <see cref="LookAxis"/>.</summary>
     public float StickLookSpeed { get; set; } = 600f;
 
-    public Vector2 ScreenSize => _current.ScreenSize;
-    public int ScreenWidth => (int)_current.ScreenSize.X;
-    public int ScreenHeight => (int)_current.ScreenSize.Y;
-
     public void OnFrameStart(World world) => Poll();
 
     /// <summary>Reads the backend and works out this frame's edges and touch phases.</summary>
     public void Poll()
     {
         (_previous, _current) = (_current, _previous);
-        _current.ScreenSize = _previous.ScreenSize;
         _current.MousePosition = _previous.MousePosition;
         _current.Clear();
         _backend.Poll(_current);

@@ -17,7 +17,6 @@ public sealed class ScriptedInputBackend : IInputBackend
     private Vector2 _pendingMouseDelta;
     private Vector2 _pendingScroll;
 
-    public Vector2 ScreenSize { get; set; } = new(1280, 720);
     public bool GamepadConnected { get; set; }
     public Vector2 LeftStick { get; set; }
     public Vector2 RightStick { get; set; }
@@ -99,7 +98,6 @@ public sealed class ScriptedInputBackend : IInputBackend
 
     public void Poll(InputFrame frame)
     {
-        frame.ScreenSize = ScreenSize;
         for (var i = 0; i < _contacts.Count; i++)
         {
             var c = _contacts[i];

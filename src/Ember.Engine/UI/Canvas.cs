@@ -1,6 +1,6 @@
 using System.Numerics;
 using Ember.Engine.Core;
-using Ember.Engine.Input;
+using Ember.Engine.Platform;
 
 namespace Ember.Engine.UI;
 
@@ -40,8 +40,15 @@ public sealed class Canvas : Behaviour
 
     internal int RegistrationIndex { get; set; }
 
-    /// <summary>The window size in pixels, as the input backend reports it.</summary>
-    public Vector2 ScreenSize => World.Input.ScreenSize;
+    /// <summary>The window size in pixels, as the program reports it on the world's screen.</summary>
+    public Vector2 ScreenSize
+    {
+        get
+        {
+            var screen = World.Screen;
+            return new Vector2(screen.Width, screen.Height);
+        }
+    }
 
     /// <summary>Screen pixels per reference pixel.</summary>
     public float ScaleFactor

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ember.Engine.Core;
 using Ember.Engine.Input;
+using Ember.Engine.Platform;
 
 namespace Ember.Engine.UI;
 
@@ -75,6 +76,8 @@ public sealed class ImmediateGui : IFrameService
     {
         _commandCount = 0;
         _nextControl = 0;
+        var screen = world.Screen;
+        _screen = new Vector2(screen.Width, screen.Height);
         ReadPointer(world.Input);
         for (var i = 0; i < _drawers.Count; i++)
         {
@@ -133,7 +136,6 @@ public sealed class ImmediateGui : IFrameService
 
     private void ReadPointer(InputService input)
     {
-        _screen = input.ScreenSize;
         _reference = _screen;
         _pointerCanceled = false;
         if (input.TouchCount > 0)

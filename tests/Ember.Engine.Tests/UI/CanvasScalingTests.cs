@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ember.Engine.Platform;
 using Ember.Engine.UI;
 
 namespace Ember.Engine.Tests.UI;
@@ -10,7 +11,7 @@ public class CanvasScalingTests
     [InlineData(1920, 1080, 1.5f, 1280, 720)]
     [InlineData(1280, 1024, 1.19257f, 1073.31f, 858.65f)]
     [InlineData(640, 360, 0.5f, 1280, 720)]
-    public void The_canvas_matches_width_and_height_halfway(float screenW, float screenH, float scale, float canvasW, float canvasH)
+    public void The_canvas_matches_width_and_height_halfway(int screenW, int screenH, float scale, float canvasW, float canvasH)
     {
         using var f = new UiFixture(screenW, screenH);
         Assert.Equal(scale, f.Canvas.ScaleFactor, 4);
@@ -50,7 +51,7 @@ public class CanvasScalingTests
     {
         using var f = new UiFixture();
         Assert.Equal(1f, f.Canvas.ScaleFactor);
-        f.Input.ScreenSize = new Vector2(2560, 1440);
+        f.World.Screen.SetSize(2560, 1440);
         f.Step();
         Assert.Equal(2f, f.Canvas.ScaleFactor);
     }

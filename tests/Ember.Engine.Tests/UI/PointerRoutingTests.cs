@@ -279,6 +279,20 @@ public class PointerRoutingTests
     }
 
     [Fact]
+    public void A_button_hidden_and_shown_again_under_a_still_mouse_highlights_again()
+    {
+        using var f = new UiFixture();
+        var button = f.Button("Play", Centre, Size);
+        f.Input.MoveMouse(Centre);
+        f.Step();
+        button.GameObject.SetActive(false);
+        f.Step();
+        button.GameObject.SetActive(true);
+        f.Step();
+        Assert.Equal(SelectableState.Highlighted, button.State);
+    }
+
+    [Fact]
     public void A_mask_hides_the_part_of_its_children_outside_it_from_the_pointer()
     {
         using var f = new UiFixture();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ember.Engine.Core;
 using Ember.Engine.Input;
+using Ember.Engine.Platform;
 using Ember.Engine.Tests.Support;
 using Ember.Engine.UI;
 
@@ -13,11 +14,12 @@ namespace Ember.Engine.Tests.UI;
 /// </summary>
 internal sealed class UiFixture : IDisposable
 {
-    public UiFixture(float screenWidth = 1280, float screenHeight = 720)
+    public UiFixture(int screenWidth = 1280, int screenHeight = 720)
     {
         Test = new TestWorld();
-        Input = new ScriptedInputBackend { ScreenSize = new Vector2(screenWidth, screenHeight) };
+        Input = new ScriptedInputBackend();
         World.Input.Backend = Input;
+        World.Screen.SetSize(screenWidth, screenHeight);
         Canvas = CreateCanvas("Canvas");
         Step();
     }
