@@ -115,7 +115,7 @@ public sealed partial class InputService : IFrameService
 
     /// <summary>
     /// Walking input from WASD, the arrow keys and the left stick together: x right, y forward,
-    /// no longer than 1. The on-screen joystick adds itself to this reading (see VirtualJoystick).
+    /// no longer than 1. The on-screen joystick falls back on this reading when no finger holds it.
     /// </summary>
     public Vector2 MoveAxis
     {
