@@ -1,0 +1,12 @@
+using Ember.Engine.Core;
+
+namespace Ember.Engine.Input;
+
+public static class InputWorldExtensions
+{
+    extension(World world)
+    {
+        /// <summary>The world's input service, set up with no device on first use.</summary>
+        public InputService Input => world.Services.TryGet<InputService>() ?? world.Services.Add(new InputService(world));
+    }
+}
