@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ember.Engine.Core;
+using Ember.Engine.Rendering;
 
 namespace Ember.Kit.Effects;
 
@@ -24,6 +25,9 @@ public sealed class CameraShake : Behaviour
     public float RotationAmplitude { get; set; } = 2f;
 
     public bool IsShaking { get; private set; }
+
+    /// <summary>The shake on the main camera's object, if it has one.</summary>
+    public static CameraShake? OnMainCamera(World world) => world.MainCamera()?.GetComponent<CameraShake>();
 
     /// <summary>Starts a new shake, restarting one in progress.</summary>
     public void Shake()

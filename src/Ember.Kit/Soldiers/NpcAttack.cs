@@ -17,6 +17,7 @@ public sealed class NpcAttack : Behaviour
 {
     private readonly List<RaycastHit> _hits = new(16);
     private ISoldierBrain? _brain;
+    private VisualEffects? _effects;
     private int _roundsLeft;
     private float _nextRoundTime;
     private bool _warnedNoBrain;
@@ -45,7 +46,7 @@ public sealed class NpcAttack : Behaviour
 
     public float ShotVolume { get; set; } = 1f;
 
-    /// <summary>Plays <see cref="ShotClip"/>; one is added when the component wakes without it.</summary>
+    /// <summary>Plays <see cref="ShotClip"/>; one is added at the first sounding shot when unset.</summary>
     public AudioSource? ShotSource { get; set; }
 
     /// <summary>Game time of the last round; far in the past before the first.</summary>
@@ -56,18 +57,7 @@ public sealed class NpcAttack : Behaviour
     /// <summary>Rounds fired since the component was made.</summary>
     public int RoundsFired { get; private set; }
 
-    protected override void Awake()
-    {
-        _brain = GetComponent<ISoldierBrain>();
-        if (ShotSource is null)
-        {
-            ShotSource = GameObject.AddComponent<AudioSource>();
-            ShotSource.PlayOnAwake = false;
-            ShotSource.SpatialBlend = 1f;
-            ShotSource.MaxDistance = 120f;
-            ShotSource.RolloffMode = AudioRolloffMode.Linear;
-        }
-    }
+    protected override void Awake() => _brain = GetComponent<ISoldierBrain>();
 
     /// <summary>Starts a burst at the brain's last known target position; false while one is still going or when disabled.</summary>
     public bool Fire()
@@ -102,6 +92,9 @@ public sealed class NpcAttack : Behaviour
 
     protected override void OnDisable() => _roundsLeft = 0;
 
+    // Kept: the world's accessor makes a new closure on every call.
+    private VisualEffects Effects => _effects ??= World.Effects;
+
     private ISoldierBrain? Brain => _brain is EngineObject { IsDestroyed: true } or null ? _brain = GetComponent<ISoldierBrain>() : _brain;
 
     private void FireRound(ISoldierBrain brain)
@@ -116,19 +109,32 @@ public sealed class NpcAttack : Behaviour
         var aim = brain.lastVisibleTargetPosition;
         var direction = Scatter(origin, aim);
         var flashAt = Muzzle.IsAlive() ? Muzzle.Position : origin;
-        World.Effects.Spawn(EffectKind.MuzzleFlash, flashAt, direction);
-        if (ShotClip is not null && ShotSource.IsAlive() && ShotSource.IsActiveAndEnabled) ShotSource.PlayOneShot(ShotClip, ShotVolume);
+        Effects.Spawn(EffectKind.MuzzleFlash, flashAt, direction);
+        if (ShotClip is not null) PlayShot(ShotClip);
         if (direction == Vector3.Zero) return;
 
         if (!FirstHitBeyondSelf(new Ray(origin, direction), brain.searchMask, brain.Transform, out var hit)) return;
         var damageable = hit.Collider.GetComponentInParent<IDamageable>();
         if (damageable is null)
         {
-            World.Effects.Spawn(EffectKind.BulletImpact, hit.Point, hit.Normal);
+            Effects.Spawn(EffectKind.BulletImpact, hit.Point, hit.Normal);
             return;
         }
-        World.Effects.Spawn(EffectKind.BloodHit, hit.Point, hit.Normal);
+        Effects.Spawn(EffectKind.BloodHit, hit.Point, hit.Normal);
         damageable.ApplyDamage(new DamageInfo(DamagePerRound, hit.Point, direction, DamageSource.Soldier, brain.GameObject, hit.Collider));
+    }
+
+    private void PlayShot(AudioClip clip)
+    {
+        if (!ShotSource.IsAlive())
+        {
+            ShotSource = GameObject.AddComponent<AudioSource>();
+            ShotSource.PlayOnAwake = false;
+            ShotSource.SpatialBlend = 1f;
+            ShotSource.MaxDistance = 120f;
+            ShotSource.RolloffMode = AudioRolloffMode.Linear;
+        }
+        if (ShotSource.IsActiveAndEnabled) ShotSource.PlayOneShot(clip, ShotVolume);
     }
 
     /// <summary>A direction towards a point a random distance from the aim, the miss growing with the distance.</summary>

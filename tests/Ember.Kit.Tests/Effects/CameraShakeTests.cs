@@ -94,4 +94,14 @@ public sealed class CameraShakeTests : IDisposable
             Frames++;
         }
     }
+
+    [Fact]
+    public void The_shake_is_found_on_the_main_camera()
+    {
+        var shake = Camera();
+        shake.GameObject.Tag = Ember.Engine.Rendering.Camera.MainCameraTag;
+        shake.GameObject.AddComponent<Ember.Engine.Rendering.Camera>();
+
+        Assert.Same(shake, CameraShake.OnMainCamera(_test.World));
+    }
 }

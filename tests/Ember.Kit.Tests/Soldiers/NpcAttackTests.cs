@@ -140,4 +140,25 @@ public sealed class NpcAttackTests : IDisposable
         Assert.Single(player.Hits);
         Assert.False(attack.Fire());
     }
+
+    [Fact]
+    public void Bursts_allocate_nothing_once_warmed_up()
+    {
+        var player = _scene.Player(new Vector3(0f, 0f, 10f));
+        var attack = Shooter(new Vector3(0f, 0.5f, 10f), accuracy: 0.5f);
+        void Burst()
+        {
+            attack.Fire();
+            _scene.Test.RunSeconds(0.5f);
+        }
+        for (var i = 0; i < 5; i++) Burst();
+        var hitsBefore = player.Hits.Count;
+        player.Hits.Capacity = 200;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 5; i++) Burst();
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(player.Hits.Count > hitsBefore);
+    }
 }
