@@ -26,7 +26,7 @@ public sealed class ServiceRegistry
 
     public T? TryGet<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
 
-    /// <summary>The service of type <typeparamref name="T"/>, made with <paramref name="create"/> on first use.</summary>
+    /// <summary>The service of type <typeparamref name="T"/>, made with <paramref name="create"/> on first use. A capturing lambda allocates on every call, so per-frame callers use <c>TryGet() ?? Add(...)</c>.</summary>
     public T GetOrAdd<T>(Func<T> create) where T : class => TryGet<T>() ?? Add(create());
 
     internal IEnumerable<object> All => _services.Values;

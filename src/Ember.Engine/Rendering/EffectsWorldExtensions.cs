@@ -7,6 +7,6 @@ public static class EffectsWorldExtensions
     extension(World world)
     {
         /// <summary>The world's visual effects, made on first use.</summary>
-        public VisualEffects Effects => world.Services.GetOrAdd(() => new VisualEffects(world));
+        public VisualEffects Effects => world.Services.TryGet<VisualEffects>() ?? world.Services.Add(new VisualEffects(world));
     }
 }
