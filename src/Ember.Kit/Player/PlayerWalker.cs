@@ -16,6 +16,7 @@ public sealed partial class PlayerWalker : Behaviour, IPlayerPresence
 {
     private CharacterMotor? _motor;
     private Transform? _leanPoint;
+    private Collider? _leanCollider;
 
     /// <summary>Metres per second on foot; recomputed by <see cref="RequestSpeedAdjust"/>.</summary>
     public float WalkSpeed { get; set; } = 4f;
@@ -32,6 +33,7 @@ public sealed partial class PlayerWalker : Behaviour, IPlayerPresence
     /// <summary>Downward acceleration of the walker's own vertical speed.</summary>
     public float Gravity { get; set; } = 20f;
 
+    /// <summary>Capsule height standing; the capsule is given it when the walker wakes.</summary>
     public float StandHeight { get; set; } = 2f;
 
     public float CrouchHeight { get; set; } = 1.2f;
@@ -76,11 +78,26 @@ public sealed partial class PlayerWalker : Behaviour, IPlayerPresence
     /// <summary>Follows the lean at eye height; made with a small collider when none was given.</summary>
     public Transform LeanPoint
     {
-        get => _leanPoint ??= CreateLeanPoint();
-        set => _leanPoint = value;
+        get
+        {
+            if (_leanPoint is null) LeanPoint = CreateLeanPoint();
+            return _leanPoint!;
+        }
+        set
+        {
+            _leanPoint = value;
+            _leanCollider = value.GameObject.GetComponent<Collider>();
+        }
     }
 
-    public Collider? LeanCollider => LeanPoint.GameObject.GetComponent<Collider>();
+    public Collider? LeanCollider
+    {
+        get
+        {
+            _ = LeanPoint;
+            return _leanCollider;
+        }
+    }
 
     public float LeanAmount { get; private set; }
 

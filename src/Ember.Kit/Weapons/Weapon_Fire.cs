@@ -26,7 +26,12 @@ public sealed partial class Weapon
         if (now < _nextShotTime) return false;
         if (!IsMelee && RoundsLoaded <= 0)
         {
-            if (!Reload()) Play(EmptySound);
+            // Auto-shoot pulls every frame; the dry click keeps the weapon's rate too.
+            if (!Reload())
+            {
+                _nextShotTime = now + FireInterval;
+                Play(EmptySound);
+            }
             return false;
         }
 
