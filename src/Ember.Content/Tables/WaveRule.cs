@@ -16,7 +16,9 @@ public static class WaveRule
 
     /// <summary>
     /// Every map keeps at least this many spawn points inside the band around each of its spawn
-    /// points, so a first wave is never cut short by the map.
+    /// points, so a first wave is never cut short by the map. A later wave, centred wherever the
+    /// player stands, may find fewer: it then puts one soldier on each point in the band, and
+    /// every walkable spot of every map keeps at least one point in it.
     /// </summary>
     public const int MaxWaveSize = 8;
 
