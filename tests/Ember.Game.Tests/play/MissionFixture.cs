@@ -45,8 +45,12 @@ public sealed class MissionFixture : IDisposable
     // Options, read by Load.
     public List<Vector3> SpawnPoints { get; set; } = [new(20, 0, 0), new(0, 0, 20), new(-20, 0, 0), new(0, 0, -20), new(30, 0, 30)];
     public int[] WaveSizes { get; set; } = [2, 3, 4];
+    public List<Vector3> OtherMapPoints { get; set; } = [new(150, 0, 150)];
     public float MinDistance { get; set; }
     public float MaxDistance { get; set; }
+
+    /// <summary>Called at the end of the scene's building, before anything in it wakes.</summary>
+    public Action<MissionFixture>? OnBuilt { get; set; }
 
     /// <summary>False leaves the store without "TutFirstLevel": the first-mission tutorial runs.</summary>
     public bool TutorialDone { get; set; } = true;
@@ -112,6 +116,7 @@ public sealed class MissionFixture : IDisposable
         BuildHud(world);
         BuildWaveSystem(world);
         BuildStarter(world);
+        OnBuilt?.Invoke(this);
     }
 
     private void BuildMaps(World world)
@@ -128,12 +133,16 @@ public sealed class MissionFixture : IDisposable
         PlayerTutorialPos = world.CreateObject("PlayerFirstLevelPos", main.Transform);
         PlayerTutorialPos.Transform.SetPositionAndRotation(new Vector3(5f, 0f, 5f), Rotations.Euler(0f, 90f, 0f));
         var other = world.CreateObject("Map1", environments.Transform);
-        var otherPoint = world.CreateObject("SpawnPoint_far", other.Transform);
-        otherPoint.Transform.Position = new Vector3(150f, 0f, 150f);
+        var otherPoints = new GameObject[OtherMapPoints.Count];
+        for (var i = 0; i < otherPoints.Length; i++)
+        {
+            otherPoints[i] = world.CreateObject($"SpawnPoint_far_{i}", other.Transform);
+            otherPoints[i].Transform.Position = OtherMapPoints[i];
+        }
         main.SetActive(false);
         other.SetActive(false);
         Maps = [main, other];
-        _envs = [new Env { SpawiningPoints = points }, new Env { SpawiningPoints = [otherPoint] }];
+        _envs = [new Env { SpawiningPoints = points }, new Env { SpawiningPoints = otherPoints }];
     }
 
     private Env[] _envs = [];
