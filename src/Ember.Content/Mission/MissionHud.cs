@@ -1,0 +1,109 @@
+using System.Numerics;
+using Ember.Engine.Core;
+using Ember.Engine.Input;
+using Ember.Engine.UI;
+using static Ember.Content.Mission.Widgets;
+
+namespace Ember.Content.Mission;
+
+/// <summary>
+/// Builds the mission's three canvases: "PlayerCanvas" (health), "GamePlayCanvas" (the touch
+/// controls) and "Canvas" (start panel, tutorial pages and hints, weapon choice, pause).
+/// </summary>
+internal static class MissionHud
+{
+    public const string StartButtonPath = "Canvas/start_panel/start_button";
+
+    private static readonly Vector2 BottomLeft = new(0f, 0f);
+    private static readonly Vector2 BottomRight = new(1f, 0f);
+    private static readonly Vector2 TopRight = new(1f, 1f);
+    private static readonly Vector2 TopCentre = new(0.5f, 1f);
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+
+    public static MissionHudParts Build(World world)
+    {
+        var player = Canvas(world, "PlayerCanvas", 0);
+        var healthBack = Box(world, "HealthBack", player.Transform, new Vector2(0f, 1f), new Vector2(170f, -40f), new Vector2(300f, 26f), MissionStyle.HealthBack, blocksTouches: false);
+        var health = Box(world, "HealthBar", healthBack.Transform, Centre, Vector2.Zero, new Vector2(292f, 18f), MissionStyle.Health, blocksTouches: false);
+        health.Type = ImageType.Filled;
+        health.FillMethod = FillMethod.Horizontal;
+
+        var play = Canvas(world, "GamePlayCanvas", 10);
+        var stick = Box(world, "JoyStick", play.Transform, BottomLeft, new Vector2(180f, 180f), new Vector2(MissionStyle.StickSize, MissionStyle.StickSize), MissionStyle.Control);
+        var handle = Box(world, "Handle", stick.Transform, Centre, Vector2.Zero, new Vector2(MissionStyle.StickHandleSize, MissionStyle.StickHandleSize), MissionStyle.Quiet, blocksTouches: false);
+        var joystick = stick.GameObject.AddComponent(new VirtualJoystick { Handle = handle.RectTransform, DeadZone = 0.1f });
+
+        var main = Canvas(world, "Canvas", 20);
+        var (startPanel, startButton) = StartPanel(world, main.Transform);
+        var (pausePanel, resumeButton) = PausePanel(world, main.Transform);
+
+        var tutorial = Fill(world, "TutorialMian", main.Transform).GameObject;
+        var first = Fill(world, "TutFirstLevel", tutorial.Transform).GameObject;
+        var second = Fill(world, "TutSecondLevel", tutorial.Transform).GameObject;
+        var secondHint = Hint(world, "WeaponSwitchTut", second.Transform, TopRight, new Vector2(-260f, -150f), MissionTexts.SecondMission);
+        secondHint.SetActive(true);
+        tutorial.SetActive(false);
+        first.SetActive(false);
+        second.SetActive(false);
+
+        var choice = Box(world, "WeaponSwitchPanel", main.Transform, Centre, Vector2.Zero, new Vector2(520f, 400f), MissionStyle.Shade);
+        Label(world, Element(world, "Title", choice.Transform, TopCentre, new Vector2(0f, -40f), new Vector2(480f, 50f)).Transform, MissionTexts.ChooseWeapon, MissionStyle.BodyFontSize, MissionStyle.Ink);
+        choice.GameObject.SetActive(false);
+
+        return new MissionHudParts
+        {
+            PlayerCanvas = player.GameObject,
+            HealthBar = health,
+            GamePlayCanvas = play.GameObject,
+            JoyStick = joystick,
+            FireButton = TouchButton(world, "FireButton", play.Transform, BottomRight, new Vector2(-150f, 170f), 130f, MissionTexts.Fire, Key.F),
+            ZoomButton = TouchButton(world, "ZoomButton", play.Transform, BottomRight, new Vector2(-310f, 110f), MissionStyle.SmallControlSize, MissionTexts.Zoom, Key.V),
+            JumpButton = TouchButton(world, "JumpButton", play.Transform, BottomRight, new Vector2(-130f, 330f), MissionStyle.SmallControlSize, MissionTexts.Jump, Key.J),
+            CrouchButton = TouchButton(world, "CrouchButton", play.Transform, BottomRight, new Vector2(-290f, 250f), MissionStyle.SmallControlSize, MissionTexts.Crouch, Key.K),
+            PauseButton = Button(world, "PauseButton", play.Transform, TopRight, new Vector2(-60f, -60f), new Vector2(70f, 70f), MissionTexts.Pause, MissionStyle.Control),
+            WeaponSwitchButton = Button(world, "WeaponSwitchButton", play.Transform, TopRight, new Vector2(-200f, -60f), new Vector2(150f, 70f), MissionTexts.Switch, MissionStyle.Control),
+            StartPanel = startPanel,
+            StartButton = startButton,
+            PausePanel = pausePanel,
+            ResumeButton = resumeButton,
+            WeaponSwitchPanel = choice.GameObject,
+            KnifeChoice = Button(world, "KnifeButton", choice.Transform, Centre, new Vector2(-120f, 60f), MissionStyle.ChoiceSize, MissionTexts.Knife, MissionStyle.Quiet),
+            AssaultChoice = Button(world, "AssaultButton", choice.Transform, Centre, new Vector2(120f, 60f), MissionStyle.ChoiceSize, MissionTexts.Assault, MissionStyle.Quiet),
+            SniperChoice = Button(world, "SniperButton", choice.Transform, Centre, new Vector2(-120f, -30f), MissionStyle.ChoiceSize, MissionTexts.Sniper, MissionStyle.Quiet),
+            RocketChoice = Button(world, "RocketButton", choice.Transform, Centre, new Vector2(120f, -30f), MissionStyle.ChoiceSize, MissionTexts.Rocket, MissionStyle.Quiet),
+            CloseChoice = Button(world, "CloseButton", choice.Transform, Centre, new Vector2(0f, -140f), MissionStyle.ChoiceSize, MissionTexts.Close, MissionStyle.Accent),
+            TutorialMian = tutorial,
+            TutFirstLevel = first,
+            TutSecondLevel = second,
+            JoyStickPanel = Hint(world, "JoyStickPanel", first.Transform, BottomLeft, new Vector2(260f, 360f), MissionTexts.JoyStickHint),
+            FirePanel = Hint(world, "FirePanel", first.Transform, BottomRight, new Vector2(-330f, 420f), MissionTexts.FireHint),
+            ZoomTut = Hint(world, "ZoomTut", first.Transform, BottomRight, new Vector2(-440f, 200f), MissionTexts.ZoomHint),
+            KillWithKnifeTut = Hint(world, "KillWithKnifeTut", first.Transform, TopCentre, new Vector2(0f, -120f), MissionTexts.KillWithKnife),
+            WeaponSwitchAssaultTut = Hint(world, "WeaponSwitchAssaultTut", first.Transform, TopRight, new Vector2(-260f, -150f), MissionTexts.WeaponSwitchAssault),
+            KillWithAssaultTut = Hint(world, "KillWithAssaultTut", first.Transform, Centre, new Vector2(0f, 240f), MissionTexts.KillWithAssault),
+            JoyStickTut = Hint(world, "JoyStickTut", first.Transform, TopCentre, new Vector2(0f, -200f), MissionTexts.JoyStickTut),
+            WeaponSwitchSniperTut = Hint(world, "WeaponSwitchSniperTut", first.Transform, TopRight, new Vector2(-260f, -150f), MissionTexts.WeaponSwitchSniper),
+            KillWithSniperTut = Hint(world, "KillWithSniperTut", first.Transform, Centre, new Vector2(0f, 240f), MissionTexts.KillWithSniper),
+        };
+    }
+
+    private static (GameObject Panel, Button Start) StartPanel(World world, Transform parent)
+    {
+        var panel = Fill(world, "start_panel", parent).GameObject;
+        panel.AddComponent(new Image { Color = MissionStyle.Shade });
+        Label(world, Element(world, "Title", panel.Transform, TopCentre, new Vector2(0f, -160f), new Vector2(900f, 60f)).Transform, MissionTexts.Briefing, MissionStyle.TitleFontSize, MissionStyle.Ink);
+        Label(world, Element(world, "Body", panel.Transform, Centre, new Vector2(0f, 40f), new Vector2(900f, 90f)).Transform, MissionTexts.BriefingBody, MissionStyle.BodyFontSize, MissionStyle.Ink);
+        var start = Button(world, "start_button", panel.Transform, Centre, new Vector2(0f, -120f), MissionStyle.MenuButtonSize, MissionTexts.Start, MissionStyle.Accent);
+        return (panel, start);
+    }
+
+    private static (GameObject Panel, Button Resume) PausePanel(World world, Transform parent)
+    {
+        var panel = Fill(world, "pause_panel", parent).GameObject;
+        panel.AddComponent(new Image { Color = MissionStyle.Shade });
+        Label(world, Element(world, "Title", panel.Transform, Centre, new Vector2(0f, 90f), new Vector2(600f, 60f)).Transform, MissionTexts.Paused, MissionStyle.TitleFontSize, MissionStyle.Ink);
+        var resume = Button(world, "resume_button", panel.Transform, Centre, new Vector2(0f, -40f), MissionStyle.MenuButtonSize, MissionTexts.Resume, MissionStyle.Accent);
+        panel.SetActive(false);
+        return (panel, resume);
+    }
+}

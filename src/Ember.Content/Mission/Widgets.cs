@@ -1,0 +1,84 @@
+using System.Numerics;
+using Ember.Engine.Core;
+using Ember.Engine.UI;
+
+namespace Ember.Content.Mission;
+
+/// <summary>
+/// The mission screens' building blocks, laid out on the 1280 × 720 reference canvas. Every
+/// element is anchored at one point of its parent (0,0 bottom left to 1,1 top right) and placed
+/// by its centre's offset from that point.
+/// </summary>
+internal static class Widgets
+{
+    public static Canvas Canvas(World world, string name, int sortOrder)
+    {
+        var canvas = world.CreateObject(name).AddComponent<Canvas>();
+        canvas.SortOrder = sortOrder;
+        return canvas;
+    }
+
+    public static RectTransform Element(World world, string name, Transform parent, Vector2 anchor, Vector2 offset, Vector2 size)
+    {
+        var go = world.CreateObject(name, parent);
+        var rect = go.AddComponent<RectTransform>();
+        rect.AnchorMin = rect.AnchorMax = anchor;
+        rect.AnchoredPosition = offset;
+        rect.SizeDelta = size;
+        return rect;
+    }
+
+    /// <summary>An element covering its whole parent.</summary>
+    public static RectTransform Fill(World world, string name, Transform parent)
+    {
+        var go = world.CreateObject(name, parent);
+        var rect = go.AddComponent<RectTransform>();
+        rect.Stretch();
+        return rect;
+    }
+
+    public static Image Box(World world, string name, Transform parent, Vector2 anchor, Vector2 offset, Vector2 size, Color color, bool blocksTouches = true)
+    {
+        var image = Element(world, name, parent, anchor, offset, size).GameObject.AddComponent(new Image { Color = color });
+        image.RaycastTarget = blocksTouches;
+        return image;
+    }
+
+    public static Text Label(World world, Transform parent, string text, int fontSize, Color color, TextAnchor alignment = TextAnchor.MiddleCenter)
+    {
+        var label = Fill(world, "Label", parent).GameObject.AddComponent(new Text
+        {
+            Value = text,
+            FontSize = fontSize,
+            Color = color,
+            Alignment = alignment,
+        });
+        label.RaycastTarget = false;
+        return label;
+    }
+
+    public static Button Button(World world, string name, Transform parent, Vector2 anchor, Vector2 offset, Vector2 size, string text, Color color)
+    {
+        var image = Box(world, name, parent, anchor, offset, size, color);
+        var button = image.GameObject.AddComponent(new Button { TargetGraphic = image });
+        Label(world, image.Transform, text, MissionStyle.ButtonFontSize, MissionStyle.Ink);
+        return button;
+    }
+
+    /// <summary>An on-screen control that also answers a key; round-cornered look is the renderer's business.</summary>
+    public static VirtualButton TouchButton(World world, string name, Transform parent, Vector2 anchor, Vector2 offset, float size, string text, Engine.Input.Key key)
+    {
+        var image = Box(world, name, parent, anchor, offset, new Vector2(size, size), MissionStyle.Control);
+        Label(world, image.Transform, text, MissionStyle.ControlFontSize, MissionStyle.Ink);
+        return image.GameObject.AddComponent(new VirtualButton { BoundKey = key });
+    }
+
+    /// <summary>A hint of the tutorial: a framed line of text that lets touches through, hidden until the tutorial shows it.</summary>
+    public static GameObject Hint(World world, string name, Transform parent, Vector2 anchor, Vector2 offset, string text)
+    {
+        var box = Box(world, name, parent, anchor, offset, MissionStyle.HintSize, MissionStyle.HintBack, blocksTouches: false);
+        Label(world, box.Transform, text, MissionStyle.HintFontSize, MissionStyle.Ink);
+        box.GameObject.SetActive(false);
+        return box.GameObject;
+    }
+}
