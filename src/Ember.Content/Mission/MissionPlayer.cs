@@ -3,6 +3,7 @@ using Ember.Engine.Core;
 using Ember.Game.play;
 using Ember.Kit.Effects;
 using Ember.Kit.Player;
+using Ember.Engine.Rendering;
 
 namespace Ember.Content.Mission;
 
@@ -13,6 +14,9 @@ namespace Ember.Content.Mission;
 /// </summary>
 internal static class MissionPlayer
 {
+    /// <summary>Below the rig's own camera, so it shows only while the level starter hides the rig.</summary>
+    public const float StartViewDepth = -1f;
+
     public const string HolderName = "Player";
     public const string RigName = "FPSPlayer";
 
@@ -26,6 +30,19 @@ internal static class MissionPlayer
         // Off until the first air-strike kill: switching it on is what starts a shake.
         var shake = rig.Camera.GameObject.AddComponent<CameraShake>();
         shake.Enabled = false;
+        AddStartView(world, holder, rig);
         return rig;
+    }
+
+    /// <summary>
+    /// The level starter hides the first-person rig behind the start panel; this camera keeps the
+    /// map in view from the player's eyes until the rig's camera comes back.
+    /// </summary>
+    private static void AddStartView(World world, GameObject holder, PlayerRig rig)
+    {
+        var view = world.CreateObject("StartView", holder.Transform);
+        view.Tag = Camera.MainCameraTag;
+        view.Transform.LocalPosition = game_starter.FpsPlayerLocalPosition + rig.Camera.Transform.LocalPosition;
+        view.AddComponent(new Camera { Depth = StartViewDepth, FieldOfView = rig.Camera.FieldOfView });
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ember.Engine.Core;
 using Ember.Engine.Navigation;
+using Ember.Engine.Rendering;
 using Ember.Game.enemies;
 using Ember.Game.play;
 using Ember.Game.progress;
@@ -104,5 +105,28 @@ public sealed class MissionSceneStartTests
         scene.Step(30);
 
         Assert.Empty(ads.Requests);
+    }
+
+    [Fact]
+    public void Behind_the_start_panel_the_map_is_seen_from_the_players_eyes_and_the_rig_takes_over_at_start()
+    {
+        using var scene = new MissionSceneWorld();
+        scene.Load();
+        scene.Step(3);
+
+        var startView = scene.World.MainCamera();
+        Assert.NotNull(startView);
+        Assert.Equal("StartView", startView!.GameObject.Name);
+        var eye = startView.Transform.Position - scene.Starter.Player!.Transform.Position;
+        Assert.InRange(eye.Y, 1.5f, 2.5f);
+
+        Assert.True(scene.PressStart());
+        scene.Step(2);
+
+        var playing = scene.World.MainCamera();
+        Assert.NotNull(playing);
+        Assert.NotEqual("StartView", playing!.GameObject.Name);
+        Assert.True(playing.GameObject.ActiveInHierarchy);
+        Assert.True(Vector3.Distance(startView.Transform.Position, playing.Transform.Position) < 0.5f);
     }
 }
