@@ -12,5 +12,6 @@ public static class GameContent
         // The boot scene is a bare stage until the front end is built on it.
         world.Scenes.Register(SceneNames.Boot, w => w.CreateObject("Boot"));
         world.Scenes.Register(Maps.MapPreviewScene.SceneName, Maps.MapPreviewScene.Build);
+        world.Scenes.Register(UiShowcase.UiShowcaseScene.SceneName, UiShowcase.UiShowcaseScene.Build);
     }
 }
