@@ -23,11 +23,18 @@ public static class ScriptKeyNames
             key = Key.D0 + (name[0] - '0');
             return true;
         }
-        // Numbers would parse as enum values; only names count.
-        if (name.Length > 0 && !char.IsDigit(name[0]) && name[0] != '-' && name[0] != '+'
+        // Only plain names: the enum parser would also take numbers and comma-joined lists.
+        if (name.Length > 0 && char.IsAsciiLetter(name[0]) && IsPlainName(name)
             && Enum.TryParse(name, ignoreCase: true, out key) && Enum.IsDefined(key) && key != Key.None)
             return true;
         key = Key.None;
         return false;
+    }
+
+    private static bool IsPlainName(string name)
+    {
+        foreach (var c in name)
+            if (!char.IsAsciiLetterOrDigit(c)) return false;
+        return true;
     }
 }

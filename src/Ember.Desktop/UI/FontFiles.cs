@@ -5,19 +5,7 @@ namespace Ember.Desktop.UI;
 /// <summary>Where the sans-serif faces are looked for: the usual font folders of Linux, Windows and macOS.</summary>
 public static class FontFiles
 {
-    private static readonly string[] Folders =
-    [
-        "/usr/share/fonts/truetype/dejavu",
-        "/usr/share/fonts/TTF",
-        "/usr/share/fonts/dejavu",
-        "/usr/share/fonts/truetype",
-        "/usr/local/share/fonts",
-        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local/share/fonts"),
-        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.Windows), "Fonts"),
-        "/Library/Fonts",
-        "/System/Library/Fonts/Supplemental",
-        "/System/Library/Fonts",
-    ];
+    private static readonly string[] Folders = BuildFolders();
 
     private static readonly string[][] Names =
     [
@@ -33,10 +21,30 @@ public static class FontFiles
         foreach (var name in Names[(int)style & 3])
         foreach (var folder in Folders)
         {
-            if (folder.Length == 0) continue;
             var path = Path.Combine(folder, name);
             if (File.Exists(path)) return path;
         }
         return null;
+    }
+
+    private static string[] BuildFolders()
+    {
+        var folders = new List<string>
+        {
+            "/usr/share/fonts/truetype/dejavu",
+            "/usr/share/fonts/TTF",
+            "/usr/share/fonts/dejavu",
+            "/usr/share/fonts/truetype",
+            "/usr/local/share/fonts",
+            "/Library/Fonts",
+            "/System/Library/Fonts/Supplemental",
+            "/System/Library/Fonts",
+        };
+        // Special folders a system lacks come back empty; they must not turn into paths relative to the working folder.
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        if (home.Length > 0) folders.Insert(5, Path.Combine(home, ".local/share/fonts"));
+        var windows = Environment.GetFolderPath(Environment.SpecialFolder.Windows);
+        if (windows.Length > 0) folders.Insert(0, Path.Combine(windows, "Fonts"));
+        return folders.ToArray();
     }
 }

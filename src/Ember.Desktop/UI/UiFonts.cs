@@ -76,7 +76,7 @@ public sealed class UiFonts : ITextMeasurer, IDisposable
         {
             return TrueTypeFace.Load(path);
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _log.Warning($"The font {path} cannot be read: {e.Message}");
             return null;
