@@ -13,9 +13,10 @@ public static class ImagesCard
         s.Image("Simple", card, 20, 52, 104, 96, ShowcaseStyle.Accent, s.Chevrons).PreserveAspect = true;
         s.Panel("Sliced", card, 144, 52, 112, 96, ShowcaseStyle.Teal);
         var raw = s.Node("Raw", card, 276, 52, 104, 96).AddComponent<RawImage>();
-        raw.Texture = s.TestCard;
+        raw.Texture = LateArrivingPicture.Placeholder(s.TestCard.Width);
         raw.UvRect = new UiRect(0.125f, 0.125f, 0.75f, 0.75f);
         raw.RaycastTarget = false;
+        raw.GameObject.AddComponent(new LateArrivingPicture { Picture = s.TestCard });
         Caption(s, card, 20, 152, "simple");
         Caption(s, card, 144, 152, "sliced");
         Caption(s, card, 276, 152, "raw, uv cut");

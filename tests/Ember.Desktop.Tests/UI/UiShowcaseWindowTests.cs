@@ -11,7 +11,7 @@ public sealed class UiShowcaseWindowTests : IDisposable
     public void Dispose() => _folder.Dispose();
 
     [SkippableFact]
-    public void The_showcase_screenshot_shows_hover_clipping_the_stick_and_arabic_text()
+    public void The_showcase_screenshot_shows_hover_clipping_the_stick_arabic_text_and_a_late_picture()
     {
         var xvfb = WindowTests.XvfbRun();
         Skip.If(xvfb is null, "xvfb-run is not installed");
@@ -58,6 +58,10 @@ public sealed class UiShowcaseWindowTests : IDisposable
         Assert.Equal(0, Bright(880, 540, 1000, 558));
 
         Assert.True(Bright(700, 425, 810, 455) > 30, "the Arabic line is drawn");
+        // The raw image's texture was grey when first drawn; its checker arrived in a later version.
+        var cellA = Pixel(318, 165);
+        var cellB = Pixel(330, 165);
+        Assert.True(Math.Abs(cellA.R - cellB.R) + Math.Abs(cellA.G - cellB.G) > 20, $"the picture was uploaded again: {cellA} {cellB}");
         var knob = Pixel(397, 609);
         Assert.True(knob.R > 180, $"the stick's knob is pushed up and right: {knob}");
         Assert.True(Pixel(374, 660).R < 120, "and the middle of the stick's base is uncovered");
