@@ -13,5 +13,6 @@ public static class GameContent
         world.Scenes.Register(SceneNames.Boot, w => w.CreateObject("Boot"));
         world.Scenes.Register(Maps.MapPreviewScene.SceneName, Maps.MapPreviewScene.Build);
         world.Scenes.Register(Mission.MissionScene.SceneName, Mission.MissionScene.Build);
+        world.Scenes.Register(UiShowcase.UiShowcaseScene.SceneName, UiShowcase.UiShowcaseScene.Build);
     }
 }

@@ -92,6 +92,7 @@ public static class GameSession
             }
 
             var commands = new ScriptCommandSet();
+            Automation.DesktopScriptCommands.AddTo(commands, world);
             AutomationScript? script = null;
             if (options.Script is not null)
             {

@@ -39,9 +39,12 @@ public sealed class WindowRunner : IScreenshotTaker
             _world.Log.Error("The window could not be opened. Is there a display? Use --headless to run without one.");
             return ExitCodes.DataFolderUnavailable;
         }
+        UI.UiRenderer? ui = null;
         try
         {
             Raylib.SetWindowMinSize(640, 360);
+            ui = new UI.UiRenderer(_world);
+            Input.RaylibInputBackend.Install(_world);
             Raylib.SetTargetFPS(_world.Time.TargetFrameRate > 0 ? _world.Time.TargetFrameRate : 60);
             var placeholder = new PlaceholderView();
             var frames = 0;
@@ -57,6 +60,7 @@ public sealed class WindowRunner : IScreenshotTaker
 
                 Raylib.BeginDrawing();
                 placeholder.Draw(_world);
+                ui.Draw();
                 SaveRequestedScreenshots();
                 Raylib.EndDrawing();
                 if (last) break;
@@ -64,6 +68,7 @@ public sealed class WindowRunner : IScreenshotTaker
         }
         finally
         {
+            ui?.Dispose();
             Raylib.CloseWindow();
         }
         return ExitCodes.Ok;

@@ -48,6 +48,12 @@ public sealed partial class InputService : IFrameService
     /// </summary>
     public bool SimulateTouchWithMouse { get; set; }
 
+    /// <summary>
+    /// Whether the desktop captures the cursor. Automatic leaves it to the program's rule; the
+    /// player's Esc frees it whatever this says, until the next click in the window.
+    /// </summary>
+    public CursorMode CursorMode { get; set; }
+
     /// <summary>Stick travel below this is ignored; beyond it the stick is rescaled to start from zero.</summary>
     public float GamepadDeadZone { get; set; } = 0.15f;
 
