@@ -1,3 +1,4 @@
+using Ember.Content.Showcase;
 using Ember.Engine.Core;
 
 namespace Ember.Content;
@@ -11,5 +12,7 @@ public static class GameContent
     {
         // The boot scene is a bare stage until the front end is built on it.
         world.Scenes.Register(SceneNames.Boot, w => w.CreateObject("Boot"));
+        ShowcaseScene.Register(world);
+        HandednessScene.Register(world);
     }
 }
