@@ -1,6 +1,5 @@
 using System.Numerics;
 using Ember.Desktop.Rendering.Meshes;
-using Ember.Engine.Animation;
 using Ember.Engine.Core;
 using Ember.Engine.Rendering;
 
@@ -13,22 +12,16 @@ namespace Ember.Desktop.Rendering.Figures;
 /// </summary>
 internal sealed class FigureDrawer
 {
-    private const int PruneEvery = 300;
-
-    private static readonly int AnimStateHash = Animator.Hash("AnimState");
-    private static readonly int AttackHash = Animator.Hash("Attack");
     private static readonly Matrix4x4 Lying =
         Matrix4x4.CreateTranslation(-SoldierRig.HipCentre) * Matrix4x4.CreateFromQuaternion(Rotations.Euler(-90f, 0f, 0f)) * Matrix4x4.CreateTranslation(0f, 0.13f, 0f);
     private static readonly SoldierPose RestPose = SoldierAnimation.ForState(SoldierAnimation.Idle, 0f, 0f) with { TwoHanded = 0f, SwingLeft = 8f, SwingRight = -8f };
 
-    private readonly Dictionary<CharacterFigure, SoldierMotion> _motions = new();
-    private readonly List<CharacterFigure> _stale = new();
+    private readonly SoldierMotionTable _motions = new();
     private readonly Matrix4x4[] _frames = new Matrix4x4[SoldierRig.FigureBoneCount + 1];
     private readonly Matrix4x4[] _bodyLocal;
     private readonly Matrix4x4[] _rifleLocal;
     private readonly int[] _bodyMesh;
     private readonly int[] _rifleMesh;
-    private int _lastPrune;
 
     public FigureDrawer(MeshLibrary meshes)
     {
@@ -40,9 +33,6 @@ internal sealed class FigureDrawer
 
     public void Gather(World world, MeshLibrary meshes, DrawQueue queue, in RenderView view)
     {
-        var frame = world.Time.FrameCount;
-        var time = world.Time.Time;
-        var dt = world.Time.DeltaTime;
         FiguresDrawn = 0;
         var figures = world.Drawables.Figures;
         for (var i = 0; i < figures.Count; i++)
@@ -56,7 +46,7 @@ internal sealed class FigureDrawer
                 DrawLimp(figure, queue, scale, view);
                 continue;
             }
-            var pose = figure.Ragdoll ? RestPose : Animate(figure, frame, time, dt);
+            var pose = figure.Ragdoll ? RestPose : _motions.Pose(figure, world);
             if (figure.Ragdoll) root = Lying * root;
             var centre = Vector3.Transform(new Vector3(0f, figure.Ragdoll ? 0.2f : 0.9f, 0f), root);
             if (!view.CanSee(centre, 1.4f * scale * figure.Transform.LossyScale.Y)) continue;
@@ -64,22 +54,7 @@ internal sealed class FigureDrawer
             for (var f = 0; f < _frames.Length; f++) _frames[f] *= root;
             Emit(figure, queue);
         }
-        if (frame - _lastPrune >= PruneEvery) Prune(frame);
-    }
-
-    private SoldierPose Animate(CharacterFigure figure, int frame, float time, float dt)
-    {
-        if (!_motions.TryGetValue(figure, out var motion))
-        {
-            motion = new SoldierMotion(MathUtilities.Hash01(figure.GetHashCode(), 1) * 10f);
-            _motions.Add(figure, motion);
-        }
-        motion.SeenFrame = frame;
-        var animator = figure.GetComponent<Animator>();
-        var state = animator?.GetInteger(AnimStateHash) ?? 0;
-        var shot = animator is not null && animator.ConsumeTrigger(AttackHash);
-        var speed = animator is { IsActiveAndEnabled: true } ? animator.Speed : animator is null ? 1f : 0f;
-        return SoldierAnimation.Advance(motion, state, shot, time, dt * MathF.Max(speed, 0f), 1f);
+        _motions.ForgetStale(world.Time.FrameCount);
     }
 
     /// <summary>Fills the bone frames from a rag doll's bone transforms; false if one is missing.</summary>
@@ -125,15 +100,6 @@ internal sealed class FigureDrawer
             var world = _rifleLocal[p] * _frames[rifle[p].Frame];
             queue.Add(_rifleMesh[p], world, paints[rifle[p].Paint], SurfaceLook.For(rifle[p].Surface), true);
         }
-    }
-
-    private void Prune(int frame)
-    {
-        _lastPrune = frame;
-        _stale.Clear();
-        foreach (var (figure, motion) in _motions)
-            if (figure.IsDestroyed || frame - motion.SeenFrame > PruneEvery) _stale.Add(figure);
-        foreach (var figure in _stale) _motions.Remove(figure);
     }
 
     private static (Matrix4x4[] Local, int[] Mesh) Prepare(ModelPart[] parts, MeshLibrary meshes)

@@ -30,6 +30,9 @@ public sealed class SoldierMotion
 
     public bool Started { get; set; }
 
+    /// <summary>The pose given in <see cref="SeenFrame"/>, so a second look in the same frame does not advance it.</summary>
+    public SoldierPose LastPose { get; set; }
+
     public float Weight(int state) => _weights[state];
 
     internal float[] Weights => _weights;
