@@ -19,7 +19,7 @@ namespace Ember.Bench.Render;
 public static class RenderBenchmark
 {
     public const int DefaultFrames = 600;
-    private const int WarmUpFrames = 200;
+    private const int WarmUpFrames = 120;
     private const float FrameSeconds = 1f / 60f;
 
     public static int Run(string[] args)

@@ -5,15 +5,17 @@ using Ember.Engine.Rendering;
 namespace Ember.Content.Showcase;
 
 /// <summary>
-/// A diagnostic scene: a red box to the camera's right and a blue one to its left, glowing so
-/// their colours come through unshaded. A window that shows them swapped mirrors the world.
+/// A diagnostic scene: a red box to the camera's right and a blue one to its left, standing on
+/// the ground level with the camera's eye and glowing so their colours come through unshaded.
+/// A window that shows them swapped mirrors the world.
 /// </summary>
 public static class HandednessScene
 {
     public const string Name = "render_handedness";
 
-    public static readonly Vector3 RedAt = new(3f, 0f, 10f);
-    public static readonly Vector3 BlueAt = new(-3f, 0f, 10f);
+    public static readonly Vector3 EyeAt = new(0f, 2f, 0f);
+    public static readonly Vector3 RedAt = new(3f, 2f, 10f);
+    public static readonly Vector3 BlueAt = new(-3f, 2f, 10f);
 
     public static void Register(World world) => world.Scenes.Register(Name, Build);
 
@@ -25,6 +27,7 @@ public static class HandednessScene
         air.FogEnd = 2000f;
         var camera = world.CreateObject("Main Camera");
         camera.Tag = Camera.MainCameraTag;
+        camera.Transform.Position = EyeAt;
         camera.AddComponent<Camera>();
         Box(world, "Right", RedAt, Color.Red);
         Box(world, "Left", BlueAt, Color.Blue);

@@ -45,4 +45,14 @@ internal static class ShowcaseLayout
     public static readonly Vector3 ExplosionAt = new(1.2f, 0f, 21f);
     public static readonly Vector3 SmokeAt = new(-12f, 6.2f, 30f);
     public static readonly Vector3 TowerAt = new(38f, 0f, 170f);
+
+    /// <summary>The tour's viewpoints: the player's, the soldiers close up, the firing soldier, the fallen one.</summary>
+    public static readonly (Vector3 Position, Vector3 Euler)[] TourStops =
+    [
+        (CameraPosition, CameraEuler),
+        (new(-1.2f, 1.4f, 3.6f), new(6f, 8f, 0f)),
+        (new(1.6f, 1.5f, 4.2f), new(8f, 25f, 0f)),
+        (new(-1.2f, 1.9f, 2.4f), new(38f, -30f, 0f)),
+    ];
+    public const float TourHold = 2.5f;
 }

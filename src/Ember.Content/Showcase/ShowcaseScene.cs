@@ -19,17 +19,27 @@ public static class ShowcaseScene
     /// <summary>The same place with twenty soldiers, for the rendering benchmark.</summary>
     public const string CrowdName = "showcase-20";
 
+    /// <summary>The same place seen from a camera that moves between close viewpoints (see <see cref="ShowcaseLayout.TourStops"/>).</summary>
+    public const string TourName = "showcase-tour";
+
     public static void Register(World world)
     {
         world.Scenes.Register(Name, w => Build(w, soldierRows: 1));
         world.Scenes.Register(CrowdName, w => Build(w, soldierRows: 5));
+        world.Scenes.Register(TourName, w => Build(w, soldierRows: 1, tour: true));
     }
 
-    public static void Build(World world, int soldierRows)
+    public static void Build(World world, int soldierRows, bool tour = false)
     {
         using var _ = world.BeginConstruction();
         Atmosphere(world);
-        Player(world);
+        var player = Player(world);
+        if (tour)
+        {
+            var camera = player.AddComponent<CameraTour>();
+            camera.Stops = L.TourStops;
+            camera.Hold = L.TourHold;
+        }
         Soldiers(world, soldierRows);
         Ragdoll(world);
         ShowcaseVillage.Build(world);
@@ -50,7 +60,7 @@ public static class ShowcaseScene
         a.FogEnd = L.FogEnd;
     }
 
-    private static void Player(World world)
+    private static GameObject Player(World world)
     {
         var go = world.CreateObject("Main Camera");
         go.Tag = Camera.MainCameraTag;
@@ -60,6 +70,7 @@ public static class ShowcaseScene
         camera.FarClipPlane = L.CameraFar;
         go.AddComponent<ViewModelState>().Model = "rifle";
         go.AddComponent<MuzzleFlashKeeper>();
+        return go;
     }
 
     private static void Soldiers(World world, int rows)

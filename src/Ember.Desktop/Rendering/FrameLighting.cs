@@ -25,8 +25,8 @@ public readonly struct FrameLighting
         var ambient = Linear(a.Ambient);
         var sky = Linear(a.SkyTop);
         var ground = Linear(a.Ground);
-        AmbientSky = ambient * 1.1f + sky * 0.35f;
-        AmbientGround = ambient * 0.55f + ground * SunColor * 0.12f;
+        AmbientSky = ambient * 1.6f + sky * 0.35f;
+        AmbientGround = ambient * 0.8f + ground * SunColor * 0.18f;
         SkyTop = Display(a.SkyTop);
         SkyHorizon = Display(a.SkyHorizon);
         GroundColor = a.Ground;
