@@ -4,6 +4,7 @@
 #   explosion-*.png     one explosion at 0.05 s, 0.4 s and 1.4 s of its life
 #   showcase-20.png     the benchmark's crowd of twenty soldiers
 #   tour-*.png          close views of the soldiers, the firing soldier and the fallen one
+#   effects-*.png       every kind of effect going off in front of a wall, early and late
 #   handedness.png      the red box right of the camera, the blue one left
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -43,6 +44,15 @@ screenshot shots/tour-fallen.png
 quit
 SCRIPT
 run --scene showcase-tour --script "$scripts/tour.script"
+
+cat > "$scripts/effects.script" <<'SCRIPT'
+wait 0.05
+screenshot shots/effects-early.png
+wait 2.4
+screenshot shots/effects-late.png
+quit
+SCRIPT
+run --scene render_effects --script "$scripts/effects.script"
 
 run --scene render_handedness --frames 5 --screenshot shots/handedness.png
 ls -l shots/*.png

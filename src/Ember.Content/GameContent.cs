@@ -14,5 +14,6 @@ public static class GameContent
         world.Scenes.Register(SceneNames.Boot, w => w.CreateObject("Boot"));
         ShowcaseScene.Register(world);
         HandednessScene.Register(world);
+        EffectsScene.Register(world);
     }
 }

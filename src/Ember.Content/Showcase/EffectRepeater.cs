@@ -13,6 +13,9 @@ public sealed class EffectRepeater : Behaviour
     public float Interval { get; set; } = 2f;
     public float Scale { get; set; } = 1f;
 
+    /// <summary>The surface's facing at the spawn point, for marks and sprays.</summary>
+    public Vector3 Normal { get; set; } = Vector3.UnitY;
+
     /// <summary>Seconds before the first one, so a screenshot can catch the effect at a chosen age.</summary>
     public float FirstDelay { get; set; }
 
@@ -25,6 +28,6 @@ public sealed class EffectRepeater : Behaviour
     {
         if (World.Time.Time < _next) return;
         _next += MathF.Max(Interval, 0.05f);
-        World.Effects.Spawn(Kind, Transform.Position, Vector3.UnitY, Scale, Lifetime);
+        World.Effects.Spawn(Kind, Transform.Position, Normal, Scale, Lifetime);
     }
 }

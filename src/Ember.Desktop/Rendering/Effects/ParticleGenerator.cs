@@ -83,6 +83,13 @@ public static partial class ParticleGenerator
         return t * t * (3f - 2f * t);
     }
 
+    /// <summary>
+    /// Keeps a sprite's lower edge above the surface it rose from: a flat sprite sunk into the
+    /// ground shows a hard line where it meets it.
+    /// </summary>
+    private static Vector3 AboveGround(Vector3 position, float size, in ActiveEffect e) =>
+        position with { Y = MathF.Max(position.Y, e.Position.Y + size * 0.55f) };
+
     /// <summary>Fills the output in order and ignores what does not fit.</summary>
     private ref struct Writer(Span<Particle> output)
     {

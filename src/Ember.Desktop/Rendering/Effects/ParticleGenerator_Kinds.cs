@@ -12,7 +12,10 @@ public static partial class ParticleGenerator
         var p = e.Position;
         var up = Vector3.UnitY;
         if (t < 0.2f)
-            w.Add(p + up * (0.6f * s), 7f * s * (1f - t * 1.5f), new Vector4(1f, 0.92f, 0.75f, 1f - t / 0.2f), ParticleShape.Glow, true, false);
+        {
+            var flash = 7f * s * (1f - t * 1.5f);
+            w.Add(AboveGround(p + up * (0.6f * s), flash, e), flash, new Vector4(1f, 0.92f, 0.75f, 1f - t / 0.2f), ParticleShape.Glow, true, false);
+        }
 
         for (var i = 0; i < 16; i++)
         {
@@ -25,9 +28,9 @@ public static partial class ParticleGenerator
             var color = heat < 0.35f
                 ? Vector4.Lerp(new Vector4(1f, 0.95f, 0.7f, 1f), new Vector4(1f, 0.55f, 0.15f, 1f), heat / 0.35f)
                 : Vector4.Lerp(new Vector4(1f, 0.55f, 0.15f, 1f), new Vector4(0.5f, 0.12f, 0.03f, 1f), (heat - 0.35f) / 0.65f);
-            color.W = MathF.Pow(1f - heat, 1.4f);
+            color.W = 0.7f * MathF.Pow(1f - heat, 1.4f);
             var size = s * (0.9f + 0.6f * R(e, i, 3)) * (0.7f + 1.6f * grow);
-            w.Add(p + d * (1.7f * s * grow) + up * (tt * 1.3f * s), size, color, ParticleShape.Puff, true, false, R(e, i, 4) * 6.28f, seed: i);
+            w.Add(AboveGround(p + d * (1.7f * s * grow) + up * (tt * 1.3f * s), size, e), size, color, ParticleShape.Puff, true, false, R(e, i, 4) * 6.28f, seed: i);
         }
 
         for (var i = 0; i < 16; i++)
@@ -42,7 +45,8 @@ public static partial class ParticleGenerator
             var position = p + side * (1.3f * s * (1f - MathF.Exp(-tt * 2f))) + up * rise + new Vector3(0.35f, 0f, 0.15f) * tt;
             var grey = 0.16f + 0.2f * k + 0.06f * R(e, i, 13);
             var alpha = Smooth(0f, 0.2f, tt) * MathF.Pow(1f - k, 1.4f) * 0.9f;
-            w.Add(position, s * (1.1f + 2.4f * k + 0.6f * R(e, i, 14)), new Vector4(grey, grey * 0.97f, grey * 0.94f, alpha), ParticleShape.Puff, false, true, R(e, i, 15) * 6.28f + tt * 0.3f, seed: i + 3);
+            var size = s * (1.1f + 2.4f * k + 0.6f * R(e, i, 14));
+            w.Add(AboveGround(position, size, e), size, new Vector4(grey, grey * 0.97f, grey * 0.94f, alpha), ParticleShape.Puff, false, true, R(e, i, 15) * 6.28f + tt * 0.3f, seed: i + 3);
         }
 
         for (var i = 0; i < 18; i++)
@@ -79,7 +83,8 @@ public static partial class ParticleGenerator
             var position = e.Position + jitter + up * (tt * 1.2f * s) + new Vector3(0.45f, 0f, 0.2f) * (tt * tt * 0.25f * s);
             var grey = 0.42f + 0.18f * R(e, i, 3) + 0.12f * k;
             var alpha = Smooth(0f, 0.5f, tt) * (1f - k) * 0.7f;
-            w.Add(position, s * (0.7f + tt * 0.85f), new Vector4(grey, grey, grey * 0.98f, alpha), ParticleShape.Puff, false, true, R(e, i, 4) * 6.28f + tt * 0.2f, seed: i);
+            var size = s * (0.7f + tt * 0.85f);
+            w.Add(AboveGround(position, size, e), size, new Vector4(grey, grey, grey * 0.98f, alpha), ParticleShape.Puff, false, true, R(e, i, 4) * 6.28f + tt * 0.2f, seed: i);
         }
     }
 
@@ -98,7 +103,7 @@ public static partial class ParticleGenerator
         var s = e.Scale;
         var n = SafeNormal(e.Normal);
         var fade = 1f - Smooth(e.Lifetime - 1.5f, e.Lifetime, t);
-        w.Add(e.Position + n * 0.012f, 0.075f * s * (0.8f + 0.4f * R(e, 0, 0)), new Vector4(0.06f, 0.055f, 0.05f, 0.92f * fade), ParticleShape.Mark, false, false, R(e, 0, 1) * 6.28f, n, e.Seed);
+        w.Add(e.Position + n * 0.012f, 0.1f * s * (0.8f + 0.4f * R(e, 0, 0)), new Vector4(0.06f, 0.055f, 0.05f, 0.92f * fade), ParticleShape.Mark, false, false, R(e, 0, 1) * 6.28f, n, e.Seed);
         if (t > 0.5f) return;
         for (var i = 0; i < 4; i++)
         {
@@ -157,7 +162,8 @@ public static partial class ParticleGenerator
             d = Vector3.Normalize(d);
             var position = e.Position + d * (1.3f * s * (1f - MathF.Exp(-t * 2.5f))) + n * (0.15f * s + 0.35f * t);
             var alpha = 0.55f * (1f - k) * (1f - k) * Smooth(0f, 0.1f, t);
-            w.Add(position, s * (0.45f + 1.3f * k), new Vector4(0.66f, 0.58f, 0.45f, alpha), ParticleShape.Puff, false, true, R(e, i, 2) * 6.28f, seed: i);
+            var size = s * (0.45f + 1.3f * k);
+            w.Add(AboveGround(position, size, e), size, new Vector4(0.66f, 0.58f, 0.45f, alpha), ParticleShape.Puff, false, true, R(e, i, 2) * 6.28f, seed: i);
         }
     }
 }
