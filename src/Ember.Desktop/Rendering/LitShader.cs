@@ -84,6 +84,9 @@ internal sealed unsafe class LitShader : IDisposable
         _program.Set(_pointColorLoc, _pointColor, count);
     }
 
+    /// <summary>The height whose meeting with walls is darkened; the first-person weapon has none.</summary>
+    public void SetGroundLevel(float height) => _program.Set(_groundLevel, height);
+
     /// <summary>Draws the visible solids with the matrices raylib holds now, one instanced call per mesh.</summary>
     public void Draw(MeshLibrary meshes, ReadOnlySpan<DrawItem> items) => _batch.Draw(meshes, items, _material, default(VisibleItems));
 

@@ -44,6 +44,9 @@ public sealed class WorldRenderer : IDisposable
     /// <summary>Half the ground's width, at most; the fog and the far plane usually end it sooner.</summary>
     public const float GroundReach = 3000f;
 
+    /// <summary>The ground's height: the renderer's sand plane lies here and walls darken where they meet it.</summary>
+    private const float GroundLevel = 0f;
+
     /// <summary>Depth slices of the one depth buffer: the weapon nearest, the world behind it.</summary>
     private const float WeaponDepthEnd = -0.98f;
 
@@ -83,14 +86,16 @@ public sealed class WorldRenderer : IDisposable
         }
         _lit.ResetCounters();
         Rlgl.EnableDepthTest();
-        _lit.BeginFrame(view, lighting, 0f, _shadow, _particles.Lights);
+        _lit.BeginFrame(view, lighting, GroundLevel, _shadow, _particles.Lights);
 
         // The weapon first, in the nearest slice of depth: the world is never shaded where it covers.
         var weaponView = new RenderView(view.Position, view.Rotation, WeaponDrawer.FieldOfView, view.Aspect, 0.02f, 20f);
         if (_weaponQueue.Count > 0)
         {
             Use(weaponView.View, weaponView.ProjectionInDepthSlice(-1f, WeaponDepthEnd));
+            _lit.SetGroundLevel(-1e6f);
             _lit.Draw(_meshes, _weaponQueue.Items);
+            _lit.SetGroundLevel(GroundLevel);
         }
         var weaponDraws = _lit.Instances;
 
@@ -127,7 +132,7 @@ public sealed class WorldRenderer : IDisposable
     private static DrawItem Ground(in RenderView view, in FrameLighting lighting)
     {
         var reach = MathF.Min(MathF.Min(view.Far, MathF.Max(lighting.FogEnd * 1.25f, 150f)), GroundReach);
-        var at = new Vector3(MathF.Round(view.Position.X), -0.01f, MathF.Round(view.Position.Z));
+        var at = new Vector3(MathF.Round(view.Position.X), GroundLevel - 0.01f, MathF.Round(view.Position.Z));
         return new DrawItem
         {
             Mesh = MeshLibrary.Plane,
