@@ -1,3 +1,4 @@
+using Ember.Content.Showcase;
 using Ember.Engine.Core;
 
 namespace Ember.Content;
@@ -14,5 +15,8 @@ public static class GameContent
         world.Scenes.Register(Maps.MapPreviewScene.SceneName, Maps.MapPreviewScene.Build);
         world.Scenes.Register(Mission.MissionScene.SceneName, Mission.MissionScene.Build);
         world.Scenes.Register(UiShowcase.UiShowcaseScene.SceneName, UiShowcase.UiShowcaseScene.Build);
+        ShowcaseScene.Register(world);
+        HandednessScene.Register(world);
+        EffectsScene.Register(world);
     }
 }

@@ -1,4 +1,6 @@
 using Ember.Content;
+using Ember.Desktop.Audio;
+using Ember.Engine.Audio;
 using Ember.Engine.Automation;
 using Ember.Engine.Core;
 using Ember.Engine.Platform;
@@ -81,6 +83,8 @@ public static class GameSession
             var application = world.Services.Add(new ApplicationInfo { IsDevelopmentBuild = options.Dev, DataFolder = folder, HasWindow = !options.Headless });
             world.Services.Add(new PlatformFacts(BuildSettings.LoadOrDefault(BuildSettings.DefaultPath, log), application, log: log));
             world.Services.Add(new UrlOpener(log, options.Headless ? null : new ProcessUrlLauncher()));
+            // Before any scene, so its sources find the device; without one the service says so once and runs silently.
+            world.Services.Add(new AudioService(world, options.Headless ? null : RaylibAudioBackend.Open(log)));
             GameContent.Register(world);
 
             var sceneName = options.Scene ?? GameContent.FirstScene;

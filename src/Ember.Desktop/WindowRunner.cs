@@ -1,3 +1,4 @@
+using Ember.Desktop.Rendering;
 using Ember.Engine.Automation;
 using Ember.Engine.Core;
 using Ember.Engine.Platform;
@@ -8,6 +9,7 @@ namespace Ember.Desktop;
 /// <summary>
 /// The game in a resizable window: steps the world by the real frame time, draws it, and keeps
 /// to the display's rate (vsync, 60 frames per second at most). F11 switches full screen.
+/// Every graphics resource is made after the window opens and released before it closes.
 /// </summary>
 public sealed class WindowRunner : IScreenshotTaker
 {
@@ -39,6 +41,7 @@ public sealed class WindowRunner : IScreenshotTaker
             _world.Log.Error("The window could not be opened. Is there a display? Use --headless to run without one.");
             return ExitCodes.DataFolderUnavailable;
         }
+        WorldRenderer? renderer = null;
         UI.UiRenderer? ui = null;
         try
         {
@@ -46,7 +49,7 @@ public sealed class WindowRunner : IScreenshotTaker
             ui = new UI.UiRenderer(_world);
             Input.RaylibInputBackend.Install(_world);
             Raylib.SetTargetFPS(_world.Time.TargetFrameRate > 0 ? _world.Time.TargetFrameRate : 60);
-            var placeholder = new PlaceholderView();
+            renderer = new WorldRenderer(_world.Log);
             var frames = 0;
             while (true)
             {
@@ -59,7 +62,7 @@ public sealed class WindowRunner : IScreenshotTaker
                 if (last && options.Screenshot is not null) _screenshots.Enqueue(options.Screenshot);
 
                 Raylib.BeginDrawing();
-                placeholder.Draw(_world);
+                renderer.Render(_world);
                 ui.Draw();
                 SaveRequestedScreenshots();
                 Raylib.EndDrawing();
@@ -69,6 +72,7 @@ public sealed class WindowRunner : IScreenshotTaker
         finally
         {
             ui?.Dispose();
+            renderer?.Dispose();
             Raylib.CloseWindow();
         }
         return ExitCodes.Ok;

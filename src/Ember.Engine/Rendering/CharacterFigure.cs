@@ -28,7 +28,13 @@ public sealed class CharacterFigure : Behaviour
     /// <summary>Set when the figure has gone limp: limbs follow their bones.</summary>
     public bool Ragdoll { get; set; }
 
+    internal int RegistrySlot { get; set; } = -1;
+
     public Transform? GetBone(FigureBone bone) => _bones[(int)bone];
 
     public void SetBone(FigureBone bone, Transform? transform) => _bones[(int)bone] = transform;
+
+    protected override void OnEnable() => World.Drawables.Add(this);
+
+    protected override void OnDisable() => World.Drawables.Remove(this);
 }

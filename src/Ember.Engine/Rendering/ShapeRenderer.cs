@@ -18,7 +18,13 @@ public sealed class ShapeRenderer : Behaviour
     public SurfaceKind Surface { get; set; } = SurfaceKind.Matte;
     public bool CastsShadow { get; set; } = true;
 
+    internal int RegistrySlot { get; set; } = -1;
+
     /// <summary>The solid's placement in the world, for the renderer and for picking.</summary>
     public Matrix4x4 WorldMatrix =>
         Matrix4x4.CreateScale(Size) * Matrix4x4.CreateFromQuaternion(LocalRotation) * Matrix4x4.CreateTranslation(Offset) * Transform.LocalToWorldMatrix;
+
+    protected override void OnEnable() => World.Drawables.Add(this);
+
+    protected override void OnDisable() => World.Drawables.Remove(this);
 }

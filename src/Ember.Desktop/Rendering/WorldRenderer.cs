@@ -1,0 +1,195 @@
+using System.Numerics;
+using Ember.Desktop.Rendering.Effects;
+using Ember.Desktop.Rendering.Figures;
+using Ember.Desktop.Rendering.Meshes;
+using Ember.Desktop.Rendering.Weapons;
+using Ember.Engine.Core;
+using Ember.Engine.Rendering;
+using Raylib_cs;
+
+namespace Ember.Desktop.Rendering;
+
+/// <summary>
+/// Draws the active scene from the main camera, between BeginDrawing and EndDrawing: the sun's
+/// shadow map, the sky, the ground, every shape and soldier, the effects, then the first-person
+/// weapon or the scope. Leaves raylib's 2D state as it found it, so the interface can be drawn
+/// on top. Needs a window; made once and disposed before the window closes.
+/// </summary>
+public sealed class WorldRenderer : IDisposable
+{
+    private static readonly Raylib_cs.Color NoCamera = new(18, 20, 24, 255);
+
+    private readonly MeshLibrary _meshes = new();
+    private readonly LitShader _lit = new();
+    private readonly ShadowMap _shadow = new();
+    private readonly SkyRenderer _sky = new();
+    private readonly ScopeOverlay _scope = new();
+    private readonly ParticleRenderer _particles = new();
+    private readonly FigureDrawer _figures;
+    private readonly WeaponDrawer _weapon = new();
+    private readonly DrawQueue _queue = new();
+    private readonly DrawQueue _weaponQueue = new();
+    private readonly AtmosphereLookup _atmosphere = new();
+    private readonly DrawItem[] _ground = new DrawItem[1];
+    private bool _disposed;
+
+    public WorldRenderer(Log? log = null)
+    {
+        _figures = new FigureDrawer(_meshes);
+        if (!_shadow.Ready) log?.Warning("The graphics driver refused the shadow map; the world is drawn without sun shadows.");
+    }
+
+    public RenderStats LastFrame { get; private set; }
+
+    /// <summary>Half the ground's width, at most; the fog and the far plane usually end it sooner.</summary>
+    public const float GroundReach = 3000f;
+
+    /// <summary>The ground's height: the renderer's sand plane lies here and walls darken where they meet it.</summary>
+    private const float GroundLevel = 0f;
+
+    /// <summary>Depth slices of the one depth buffer: the weapon nearest, the world behind it.</summary>
+    private const float WeaponDepthEnd = -0.98f;
+
+    public void Render(World world)
+    {
+        var width = Math.Max(Raylib.GetRenderWidth(), 1);
+        var height = Math.Max(Raylib.GetRenderHeight(), 1);
+        var camera = world.MainCamera();
+        if (camera is null)
+        {
+            Raylib.ClearBackground(NoCamera);
+            LastFrame = default;
+            return;
+        }
+        Rlgl.DrawRenderBatchActive();
+        var savedProjection = Rlgl.GetMatrixProjection();
+        var savedModelView = Rlgl.GetMatrixModelview();
+
+        var view = RenderView.FromCamera(camera, (float)width / height);
+        var lighting = new FrameLighting(_atmosphere.Find(world));
+        var time = world.Time.Time;
+
+        _queue.Clear();
+        GatherShapes(world, view);
+        _figures.Gather(world, _meshes, _queue, view);
+        _particles.Gather(world.Effects.Active, time);
+        _weapon.Gather(camera, _meshes, _weaponQueue, time);
+        if (_weapon.MuzzleLight is { } muzzle) _particles.AddLight(muzzle);
+
+        _shadow.Aim(view, lighting.ToSun);
+        _shadow.Render(_meshes, _queue, width, height);
+
+        switch (camera.ClearFlags)
+        {
+            case CameraClearFlags.SolidColor: Raylib.ClearBackground(NoCamera); break;
+            case CameraClearFlags.DepthOnly: ClearDepth(); break;
+        }
+        _lit.ResetCounters();
+        Rlgl.EnableDepthTest();
+        _lit.BeginFrame(view, lighting, GroundLevel, _shadow, _particles.Lights);
+
+        // The weapon first, in the nearest slice of depth: the world is never shaded where it covers.
+        var weaponView = new RenderView(view.Position, view.Rotation, WeaponDrawer.FieldOfView, view.Aspect, 0.02f, 20f);
+        if (_weaponQueue.Count > 0)
+        {
+            Use(weaponView.View, weaponView.ProjectionInDepthSlice(-1f, WeaponDepthEnd));
+            _lit.SetGroundLevel(-1e6f);
+            _lit.Draw(_meshes, _weaponQueue.Items);
+            _lit.SetGroundLevel(GroundLevel);
+        }
+        var weaponDraws = _lit.Instances;
+
+        var worldProjection = view.ProjectionInDepthSlice(WeaponDepthEnd, 1f);
+        Use(view.View, worldProjection);
+        _queue.SortFrontToBack(view.Position);
+        _lit.Draw(_meshes, _queue.Items);
+        // Ground and sky last, so only what nothing else covers gets shaded.
+        _ground[0] = Ground(view, lighting);
+        _lit.Draw(_meshes, _ground);
+        Rlgl.DisableDepthMask();
+        if (camera.ClearFlags == CameraClearFlags.SolidColor) _sky.Draw(view, lighting, width, height);
+        Rlgl.EnableDepthMask();
+        var solids = _lit.Instances - weaponDraws;
+
+        Use(view.View, worldProjection);
+        _particles.Draw(view, lighting);
+        if (_weapon.FlashCount > 0)
+        {
+            Use(weaponView.View, weaponView.ProjectionInDepthSlice(-1f, WeaponDepthEnd));
+            _particles.DrawGlowing(_weapon.Flash, weaponView, lighting);
+        }
+        _lit.EndFrame();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+        Rlgl.SetMatrixProjection(savedProjection);
+        Rlgl.SetMatrixModelView(savedModelView);
+        if (_weapon.Scoped) _scope.Draw(width, height);
+
+        LastFrame = new RenderStats(solids, _shadow.Instances, _figures.FiguresDrawn, _particles.Count, weaponDraws);
+    }
+
+    /// <summary>A wide sand plane under the camera, reaching into the fog.</summary>
+    private static DrawItem Ground(in RenderView view, in FrameLighting lighting)
+    {
+        var reach = MathF.Min(MathF.Min(view.Far, MathF.Max(lighting.FogEnd * 1.25f, 150f)), GroundReach);
+        var at = new Vector3(MathF.Round(view.Position.X), GroundLevel - 0.01f, MathF.Round(view.Position.Z));
+        return new DrawItem
+        {
+            Mesh = MeshLibrary.Plane,
+            World = Matrix4x4.CreateScale(reach * 2f, 1f, reach * 2f) * Matrix4x4.CreateTranslation(at),
+            Color = Paints.From(lighting.GroundColor),
+            Surface = SurfaceLook.For(SurfaceKind.Sand),
+            Visible = true,
+        };
+    }
+
+    private void GatherShapes(World world, in RenderView view)
+    {
+        var shapes = world.Drawables.Shapes;
+        for (var i = 0; i < shapes.Count; i++)
+        {
+            var shape = shapes[i];
+            if (!shape.IsActiveAndEnabled) continue;
+            var matrix = shape.WorldMatrix;
+            var mesh = shape.Shape == PrimitiveShape.Capsule ? _meshes.Capsule(CapsuleAspect(matrix)) : _meshes.For(shape.Shape, shape.Size);
+            ref var item = ref _queue.Add(mesh, matrix, Paints.From(shape.Color), SurfaceLook.For(shape.Surface), shape.CastsShadow);
+            item.Visible = view.CanSee(item.Centre, item.Radius);
+        }
+    }
+
+    private static float CapsuleAspect(in Matrix4x4 m)
+    {
+        var x = new Vector3(m.M11, m.M12, m.M13).Length();
+        var y = new Vector3(m.M21, m.M22, m.M23).Length();
+        var z = new Vector3(m.M31, m.M32, m.M33).Length();
+        return y / MathF.Max(MathF.Max(x, z), 1e-4f);
+    }
+
+    private static void Use(in Matrix4x4 view, in Matrix4x4 projection)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixModelView(GlMatrix.From(view));
+        Rlgl.SetMatrixProjection(GlMatrix.From(projection));
+    }
+
+    /// <summary>Clears depth only: a clear with colour writes masked leaves the picture alone.</summary>
+    private static void ClearDepth()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.ColorMask(true, true, true, true);
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        _particles.Dispose();
+        _scope.Dispose();
+        _sky.Dispose();
+        _shadow.Dispose();
+        _lit.Dispose();
+        _meshes.Dispose();
+    }
+}
