@@ -33,6 +33,7 @@ public static class ShowcaseScene
     {
         using var _ = world.BeginConstruction();
         Atmosphere(world);
+        if (soldierRows == 1 && !tour) ShowcaseInterface.Build(world);
         var player = Player(world);
         if (tour)
         {
