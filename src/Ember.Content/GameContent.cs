@@ -6,7 +6,11 @@ namespace Ember.Content;
 /// <summary>Registers every scene of the build with a world.</summary>
 public static class GameContent
 {
-    public static string FirstScene => SceneNames.Boot;
+    /// <summary>
+    /// Where a plain start goes. Until the boot scene and the menus are built on their stage, the
+    /// game opens straight on the mission, so the run command always leads somewhere playable.
+    /// </summary>
+    public static string FirstScene => SceneNames.Mission;
 
     public static void Register(World world)
     {
