@@ -26,7 +26,7 @@ internal static class MissionPlayer
         var rig = PlayerRig.Build(world, Vector3.Zero, RigName);
         rig.Root.Transform.SetParent(holder.Transform, worldPositionStays: false);
         rig.Root.Transform.LocalPosition = game_starter.FpsPlayerLocalPosition;
-        WeaponSpecs.Equip(rig);
+        WeaponStats.Equip(rig);
         // Off until the first air-strike kill: switching it on is what starts a shake.
         var shake = rig.Camera.GameObject.AddComponent<CameraShake>();
         shake.Enabled = false;

@@ -27,18 +27,18 @@ internal static class MissionWiring
             waves.SwitchButtonPressed();
         });
         ui.CloseChoice.OnClick.AddListener(() => panel.SetActive(false));
-        ui.KnifeChoice.OnClick.AddListener(() => Choose(rig, WeaponSpecs.Knife, ui));
+        ui.KnifeChoice.OnClick.AddListener(() => Choose(rig, WeaponStats.Knife, ui));
         ui.AssaultChoice.OnClick.AddListener(() =>
         {
-            Choose(rig, WeaponSpecs.Assault, ui);
+            Choose(rig, WeaponStats.Assault, ui);
             waves.AssaultPressed();
         });
         ui.SniperChoice.OnClick.AddListener(() =>
         {
-            Choose(rig, WeaponSpecs.Sniper, ui);
+            Choose(rig, WeaponStats.Sniper, ui);
             waves.SniperPressed();
         });
-        ui.RocketChoice.OnClick.AddListener(() => Choose(rig, WeaponSpecs.Rocket, ui));
+        ui.RocketChoice.OnClick.AddListener(() => Choose(rig, WeaponStats.Rocket, ui));
     }
 
     private static void Choose(PlayerRig rig, int weapon, MissionHudParts ui)

@@ -204,8 +204,8 @@ void main()
 
     vec3 h = normalize(toSun + v);
     float gloss = mix(90.0, 6.0, roughness);
-    float spec = pow(max(dot(n, h), 0.0), gloss) * surface.z * (gloss + 8.0) / 40.0 * shadow * ndl;
-    vec3 color = albedo * light + sunColor * spec;
+    float specular = pow(max(dot(n, h), 0.0), gloss) * surface.z * (gloss + 8.0) / 40.0 * shadow * ndl;
+    vec3 color = albedo * light + sunColor * specular;
 
     if (kind == GLASS) {
         float fresnel = pow(1.0 - max(dot(n, v), 0.0), 4.0);

@@ -9,7 +9,7 @@ namespace Ember.Content.Mission;
 /// armory number 1 is the assault rifle, 2 the sniper rifle, 3 the rocket launcher; each table
 /// holds levels 0 to 3, level 1 being what a new weapon starts with.
 /// </summary>
-internal static class WeaponSpecs
+internal static class WeaponStats
 {
     public const int Knife = 0;
     public const int Assault = 1;
