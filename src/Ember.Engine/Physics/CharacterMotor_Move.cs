@@ -26,9 +26,9 @@ public sealed partial class CharacterMotor
         if (!IsActiveAndEnabled || Registry is null || !Rigidbody.IsFinite(motion)) return CollisionFlags.None;
         RefreshShape();
         var start = Transform.Position;
-        _moveOffset = (_a + _b) * 0.5f - start;
-        _moveHalf = (_b.Y - _a.Y) * 0.5f;
-        _moveRadius = _worldRadius + _skinWidth;
+        _moveOffset = (EndA + EndB) * 0.5f - start;
+        _moveHalf = (EndB.Y - EndA.Y) * 0.5f;
+        _moveRadius = WorldRadius + _skinWidth;
         _cosSlope = MathF.Cos(_slopeLimit * MathUtil.Deg2Rad);
         GatherNearby(start, motion);
 
@@ -64,7 +64,7 @@ public sealed partial class CharacterMotor
 
     private CollisionFlags MoveAndCollide(ref Vector3 position, Vector3 motion)
     {
-        var steps = Math.Clamp((int)MathF.Ceiling(motion.Length() / MathF.Max(_worldRadius * 0.5f, 0.01f)), 1, MaxSubSteps);
+        var steps = Math.Clamp((int)MathF.Ceiling(motion.Length() / MathF.Max(WorldRadius * 0.5f, 0.01f)), 1, MaxSubSteps);
         var delta = motion / steps;
         var flags = CollisionFlags.None;
         for (var i = 0; i < steps; i++)
