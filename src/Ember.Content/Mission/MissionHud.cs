@@ -29,8 +29,8 @@ internal static class MissionHud
         health.FillMethod = FillMethod.Horizontal;
 
         var play = Canvas(world, "GamePlayCanvas", 10);
-        var stick = Box(world, "JoyStick", play.Transform, BottomLeft, new Vector2(180f, 180f), new Vector2(MissionStyle.StickSize, MissionStyle.StickSize), MissionStyle.Control);
-        var handle = Box(world, "Handle", stick.Transform, Centre, Vector2.Zero, new Vector2(MissionStyle.StickHandleSize, MissionStyle.StickHandleSize), MissionStyle.Quiet, blocksTouches: false);
+        var stick = Box(world, "JoyStick", play.Transform, BottomLeft, new Vector2(180f, 180f), new Vector2(MissionStyle.StickSize, MissionStyle.StickSize), MissionStyle.Control).AsDisc();
+        var handle = Box(world, "Handle", stick.Transform, Centre, Vector2.Zero, new Vector2(MissionStyle.StickHandleSize, MissionStyle.StickHandleSize), MissionStyle.Quiet, blocksTouches: false).AsDisc();
         var joystick = stick.GameObject.AddComponent(new VirtualJoystick { Handle = handle.RectTransform, DeadZone = 0.1f });
 
         var main = Canvas(world, "Canvas", 20);

@@ -59,16 +59,16 @@ internal static class Widgets
 
     public static Button Button(World world, string name, Transform parent, Vector2 anchor, Vector2 offset, Vector2 size, string text, Color color)
     {
-        var image = Box(world, name, parent, anchor, offset, size, color);
+        var image = Box(world, name, parent, anchor, offset, size, color).AsPanel();
         var button = image.GameObject.AddComponent(new Button { TargetGraphic = image });
         Label(world, image.Transform, text, MissionStyle.ButtonFontSize, MissionStyle.Ink);
         return button;
     }
 
-    /// <summary>An on-screen control that also answers a key; round-cornered look is the renderer's business.</summary>
+    /// <summary>An on-screen thumb control, round, that also answers a key.</summary>
     public static VirtualButton TouchButton(World world, string name, Transform parent, Vector2 anchor, Vector2 offset, float size, string text, Engine.Input.Key key)
     {
-        var image = Box(world, name, parent, anchor, offset, new Vector2(size, size), MissionStyle.Control);
+        var image = Box(world, name, parent, anchor, offset, new Vector2(size, size), MissionStyle.Control).AsDisc();
         Label(world, image.Transform, text, MissionStyle.ControlFontSize, MissionStyle.Ink);
         return image.GameObject.AddComponent(new VirtualButton { BoundKey = key });
     }
@@ -76,7 +76,7 @@ internal static class Widgets
     /// <summary>A hint of the tutorial: a framed line of text that lets touches through, hidden until the tutorial shows it.</summary>
     public static GameObject Hint(World world, string name, Transform parent, Vector2 anchor, Vector2 offset, string text)
     {
-        var box = Box(world, name, parent, anchor, offset, MissionStyle.HintSize, MissionStyle.HintBack, blocksTouches: false);
+        var box = Box(world, name, parent, anchor, offset, MissionStyle.HintSize, MissionStyle.HintBack, blocksTouches: false).AsPanel();
         Label(world, box.Transform, text, MissionStyle.HintFontSize, MissionStyle.Ink);
         box.GameObject.SetActive(false);
         return box.GameObject;
