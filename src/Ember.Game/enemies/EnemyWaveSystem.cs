@@ -80,12 +80,31 @@ public sealed partial class EnemyWaveSystem : Behaviour, IWaveSystem, IScopeList
     {
         get
         {
-            var level = GameManager.level_no;
+            var level = TableIndex(MyLevels.Length);
             if (level >= 0 && level < MyLevels.Length && MyLevels[level] is { } entry) return entry;
-            World.Log.Error($"{this}: the wave table has no mission {level}.");
+            World.Log.Error($"{this}: the wave table has no mission {GameManager.level_no}.");
             return null;
         }
     }
+
+    /// <summary>
+    /// Where the mission number reads a per-mission table of <paramref name="length"/> entries.
+    /// Missions past the last entry play the last one: the results screen's Next button can count
+    /// past the table, and a mission with no soldiers could never be won.
+    /// </summary>
+    private int TableIndex(int length)
+    {
+        var level = GameManager.level_no;
+        if (length == 0 || level < length) return level;
+        if (_reportedPastTable != level)
+        {
+            _reportedPastTable = level;
+            World.Log.Warning($"{this}: mission {level} is past the wave table; it plays mission {length - 1}'s waves.");
+        }
+        return length - 1;
+    }
+
+    private int _reportedPastTable = -1;
 
     private static void SetImage(GameObject? go, bool enabled)
     {

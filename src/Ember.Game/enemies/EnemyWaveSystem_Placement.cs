@@ -31,10 +31,10 @@ public sealed partial class EnemyWaveSystem
     /// <summary>The single-wave placement: the mission's soldier count, no permission, the wave counter untouched.</summary>
     public void CheckDistanceAndSpawnEnemy(GameObject centre)
     {
-        var level = GameManager.level_no;
+        var level = TableIndex(EnemiesInThisLevel.Length);
         if (level < 0 || level >= EnemiesInThisLevel.Length)
         {
-            World.Log.Error($"{this}: no soldier count for mission {level}.");
+            World.Log.Error($"{this}: no soldier count for mission {GameManager.level_no}.");
             return;
         }
         var points = ChooseWavePoints(centre, EnemiesInThisLevel[level]);
@@ -63,9 +63,10 @@ public sealed partial class EnemyWaveSystem
     /// </summary>
     private List<GameObject>? ChooseWavePoints(GameObject centre, int count)
     {
-        var level = GameManager.level_no;
-        var min = level >= 0 && level < MinDistEnemiesFromPlayer.Length ? MinDistEnemiesFromPlayer[level] : 0f;
-        var max = level >= 0 && level < MaxDistEnemiesFromPlayer.Length ? MaxDistEnemiesFromPlayer[level] : 0f;
+        var minAt = TableIndex(MinDistEnemiesFromPlayer.Length);
+        var maxAt = TableIndex(MaxDistEnemiesFromPlayer.Length);
+        var min = minAt >= 0 && minAt < MinDistEnemiesFromPlayer.Length ? MinDistEnemiesFromPlayer[minAt] : 0f;
+        var max = maxAt >= 0 && maxAt < MaxDistEnemiesFromPlayer.Length ? MaxDistEnemiesFromPlayer[maxAt] : 0f;
         var from = centre.Transform.Position;
         var candidates = StarterScript?.SpawningPoints ?? [];
         foreach (var point in candidates)

@@ -107,4 +107,27 @@ public sealed class WaveVictoryTests : IDisposable
         Assert.Equal(1, _mission.Manager.GameWonCalls);
         Assert.Equal(2, GameManager.soldier_killed);
     }
+
+    [Fact]
+    public void A_mission_past_the_end_of_the_wave_table_plays_the_last_missions_waves_and_can_be_won()
+    {
+        _mission.WaveSizes = [1, 2];
+        GameManager.level_no = MissionFixture.MissionNumbers + 3;
+        Start();
+        var deaths = 0;
+        while (_mission.Waves.EnemySpawned.Count > 0 && deaths < 10)
+        {
+            foreach (var soldier in _mission.Waves.EnemySpawned.ToArray())
+            {
+                MissionFixture.Kill(soldier);
+                deaths++;
+                _mission.Step();
+            }
+            if (_mission.Manager.GameWonCalls > 0) break;
+        }
+
+        Assert.Equal(3, deaths);
+        Assert.Equal(1, _mission.Manager.GameWonCalls);
+        Assert.True(_mission.LogLines.Contains($"mission {MissionFixture.MissionNumbers + 3} is past the wave table"));
+    }
 }
