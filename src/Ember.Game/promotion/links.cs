@@ -1,0 +1,13 @@
+using Ember.Engine.Core;
+
+namespace Ember.Game.promotion;
+
+/// <summary>The game's own store links, read by the rate, share, more-games, privacy and social buttons.</summary>
+public sealed class links : Behaviour
+{
+    public static string rate_us_link = "";
+    public static string more_games_link = "";
+    public static string more_games_link1 = Engine.Platform.BuildSettings.Default.Store.Links.DeveloperPage;
+    public static string privacy_link = Engine.Platform.BuildSettings.Default.Store.Links.PrivacyPage;
+    public static string fb_link = Engine.Platform.BuildSettings.Default.Store.Links.SocialPage;
+}
