@@ -1,4 +1,4 @@
-#pragma warning disable IDE1006 // names required by the game
+using System.Diagnostics.CodeAnalysis;
 using Ember.Engine.Core.Objects;
 using Ember.Engine.Core.Worlds;
 using Ember.Engine.Input;
@@ -24,7 +24,8 @@ public sealed partial class PlayerWeapons : Behaviour
     public WeaponInventoryProperties?[] WeaponInventory { get; set; } = []; // name required by the game
 
     /// <summary>Carried weapons from index 1 that count toward the total.</summary>
-    public int totalWeapons // name required by the game
+    [SuppressMessage("Style", "IDE1006", Justification = "Named by the game")]
+    public int totalWeapons
     {
         get
         {
