@@ -1,4 +1,7 @@
 using System.Numerics;
+using Ember.Engine.Core.Logging;
+using Ember.Engine.Core.Objects;
+using Ember.Engine.Core.Worlds;
 using Ember.Engine.Core;
 using Ember.Game.enemies;
 using Ember.Kit.Contracts;

@@ -1,6 +1,12 @@
+using Ember.Engine.Core.Logging;
+using Ember.Engine.Core.Objects;
+using Ember.Engine.Core.Worlds;
 using Ember.Engine.Core;
+using Ember.Engine.Platform.Facts;
 using Ember.Engine.Platform;
 using Ember.Engine.Rendering;
+using Ember.Engine.UI.Graphics;
+using Ember.Engine.UI.Typesetting;
 using Ember.Engine.UI;
 using Ember.Game.enemies;
 using Ember.Game.progress;

@@ -1,5 +1,8 @@
-using Ember.Engine.Core;
-using Ember.Engine.Platform;
+using Ember.Engine.Core.Logging;
+using Ember.Engine.Core.Objects;
+using Ember.Engine.Core.Worlds;
+using Ember.Engine.Platform.Facts;
+using Ember.Engine.UI.Graphics;
 using Ember.Game.progress;
 using Ember.Game.promotion;
 

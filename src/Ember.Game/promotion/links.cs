@@ -1,4 +1,6 @@
-using Ember.Engine.Core;
+using Ember.Engine.Core.Objects;
+using Ember.Engine.Platform.Facts;
+using Ember.Engine.Platform.Settings;
 
 namespace Ember.Game.promotion;
 
@@ -7,7 +9,7 @@ public sealed class links : Behaviour
 {
     public static string rate_us_link = "";
     public static string more_games_link = "";
-    public static string more_games_link1 = Engine.Platform.BuildSettings.Default.Store.Links.DeveloperPage;
-    public static string privacy_link = Engine.Platform.BuildSettings.Default.Store.Links.PrivacyPage;
-    public static string fb_link = Engine.Platform.BuildSettings.Default.Store.Links.SocialPage;
+    public static string more_games_link1 = Engine.Platform.Settings.BuildSettings.Default.Store.Links.DeveloperPage;
+    public static string privacy_link = Engine.Platform.Settings.BuildSettings.Default.Store.Links.PrivacyPage;
+    public static string fb_link = Engine.Platform.Settings.BuildSettings.Default.Store.Links.SocialPage;
 }
