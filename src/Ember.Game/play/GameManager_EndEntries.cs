@@ -9,14 +9,17 @@ public sealed partial class GameManager
     public const string InteractiveSoundTag = "interactive_sound";
     public const float EndMessageDelay = 0.4f;
 
+    // A later entry call must not change the outcome the first one is about to report.
     public void player_dead()
     {
+        if (game_end_called) return;
         is_game_status = false;
         call_game_end();
     }
 
     public void game_lost_called()
     {
+        if (game_end_called) return;
         is_game_status = false;
         game_end_bool = true;
         call_game_end();
@@ -24,6 +27,7 @@ public sealed partial class GameManager
 
     public void game_won_called()
     {
+        if (game_end_called) return;
         game_end_bool = true;
         is_game_status = true;
         call_game_end();
