@@ -4,6 +4,7 @@ using Ember.Engine.Core.Objects;
 using Ember.Engine.Core.Worlds;
 using Ember.Game.enemies;
 using Ember.Game.play;
+using Ember.Kit.Contracts;
 using Ember.Kit.Effects;
 using Ember.Kit.Player;
 using Ember.Kit.Soldiers;
@@ -56,7 +57,7 @@ public static class MissionScene
     {
         var tables = WaveTables.Build();
         var go = world.CreateObject("WaveSystem");
-        go.Tag = EnemyWaveSystem.WaveSystemTag;
+        go.Tag = KitTags.WaveSystem;
         var waves = go.AddComponent<EnemyWaveSystem>();
         waves.EnemyToSpawn = SoldierTemplates.Assault();
         waves.SniperEnemy = SoldierTemplates.Sniper();

@@ -7,6 +7,7 @@ using Ember.Engine.UI.Events;
 using Ember.Game.Tests.play;
 using Ember.Game.enemies;
 using Ember.Game.play;
+using Ember.Kit.Contracts;
 
 namespace Ember.Game.Tests.Mission;
 
@@ -29,7 +30,7 @@ public sealed class MissionSceneWorld : IDisposable
     public HeadlessLoop Loop { get; }
 
     public game_starter Starter => World.FindObjectOfType<game_starter>()!;
-    public EnemyWaveSystem Waves => World.FindWithTag(EnemyWaveSystem.WaveSystemTag)!.GetComponent<EnemyWaveSystem>()!;
+    public EnemyWaveSystem Waves => World.FindWithTag(KitTags.WaveSystem)!.GetComponent<EnemyWaveSystem>()!;
     public GameManager Manager => World.FindObjectOfType<GameManager>()!;
 
     public void Load() => World.Scenes.LoadScene(MissionScene.SceneName);

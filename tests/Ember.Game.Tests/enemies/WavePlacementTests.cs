@@ -7,6 +7,7 @@ using Ember.Engine.Core.Worlds;
 using Ember.Game.Tests.play;
 using Ember.Game.enemies;
 using Ember.Game.play;
+using Ember.Kit.Contracts;
 
 namespace Ember.Game.Tests.enemies;
 
@@ -136,7 +137,7 @@ public sealed class WavePlacementTests
             Starter.SpawningPoints = Points;
 
             var go = World.CreateObject("WaveSystem");
-            go.Tag = EnemyWaveSystem.WaveSystemTag;
+            go.Tag = KitTags.WaveSystem;
             Waves = go.AddComponent<EnemyWaveSystem>();
             Waves.StarterScript = Starter;
             Waves.EnemyToSpawn = TestSoldiers.Template("Assault", sniper: false);

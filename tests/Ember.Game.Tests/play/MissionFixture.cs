@@ -201,7 +201,7 @@ public sealed class MissionFixture : IDisposable
     private void BuildWaveSystem(World world)
     {
         var go = world.CreateObject("WaveSystem");
-        go.Tag = EnemyWaveSystem.WaveSystemTag;
+        go.Tag = KitTags.WaveSystem;
         var waves = go.AddComponent<EnemyWaveSystem>();
         waves.EnemyToSpawn = TestSoldiers.Template("Assault", sniper: false);
         waves.SniperEnemy = TestSoldiers.Template("Sniper", sniper: true);

@@ -25,7 +25,7 @@ public sealed class SoldierScene : IDisposable
     public FakeWaveSystem WaveSystem()
     {
         var go = World.CreateObject("wave system");
-        go.Tag = NpcDamage.WaveSystemTag;
+        go.Tag = KitTags.WaveSystem;
         return go.AddComponent<FakeWaveSystem>();
     }
 
