@@ -111,7 +111,7 @@ public sealed class WavePlacementTests
     }
 
     [Fact]
-    public void The_single_wave_variant_called_again_from_the_same_place_places_another_wave()
+    public async Task The_single_wave_variant_called_again_from_the_same_place_places_another_wave()
     {
         using var bench = new PlacementBench(3, [10f, 20f, 30f, 40f], 0f, 0f, 1);
         bench.Waves.EnemiesInThisLevel = [0, 3];
@@ -119,7 +119,8 @@ public sealed class WavePlacementTests
 
         // Before the mend the second draw of distinct points could never end.
         var second = Task.Run(() => bench.Waves.CheckDistanceAndSpawnEnemy(bench.Centre));
-        Assert.True(second.Wait(TimeSpan.FromSeconds(10)), "the second placement never returned");
+        var finished = await Task.WhenAny(second, Task.Delay(TimeSpan.FromSeconds(10)));
+        Assert.True(finished == second, "the second placement never returned");
 
         Assert.Equal(6, bench.Waves.EnemySpawned.Count);
         Assert.Equal(6, bench.Waves.TotalEnemiesSpawned);
