@@ -1,5 +1,7 @@
 using System.Collections;
-using Ember.Engine.Core;
+using Ember.Engine.Core.Logging;
+using Ember.Engine.Core.Objects;
+using Ember.Engine.Core.Worlds;
 using Ember.Engine.Navigation;
 
 namespace Ember.Game.enemies;

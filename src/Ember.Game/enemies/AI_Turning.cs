@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Numerics;
-using Ember.Engine.Core;
+using Ember.Engine.Core.Maths;
+using Ember.Engine.Core.Objects;
+using Ember.Engine.Core.Worlds;
 
 namespace Ember.Game.enemies;
 

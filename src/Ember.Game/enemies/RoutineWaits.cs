@@ -1,5 +1,5 @@
 using System.Collections.Concurrent;
-using Ember.Engine.Core;
+using Ember.Engine.Core.Scheduling;
 
 namespace Ember.Game.enemies;
 

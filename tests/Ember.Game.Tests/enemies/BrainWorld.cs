@@ -1,6 +1,10 @@
 using System.Numerics;
 using Ember.Engine.Animation;
-using Ember.Engine.Core;
+using Ember.Engine.Core.Logging;
+using Ember.Engine.Core.Maths;
+using Ember.Engine.Core.Objects;
+using Ember.Engine.Core.Time;
+using Ember.Engine.Core.Worlds;
 using Ember.Engine.Input;
 using Ember.Engine.Navigation;
 using Ember.Engine.Physics;
