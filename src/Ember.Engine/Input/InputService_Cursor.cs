@@ -1,5 +1,5 @@
 using System.Numerics;
-using Ember.Engine.Platform;
+using Ember.Engine.Platform.Facts;
 
 namespace Ember.Engine.Input;
 

@@ -1,8 +1,9 @@
-#pragma warning disable IDE1006 // names required by the game
-using Ember.Engine.Core;
+using Ember.Engine.Core.Maths;
+using Ember.Engine.Core.Objects;
+using Ember.Engine.Core.Worlds;
 using Ember.Engine.Input;
 using Ember.Engine.Rendering;
-using Ember.Engine.UI;
+using Ember.Engine.UI.Widgets;
 using Ember.Kit.Contracts;
 
 namespace Ember.Kit.Weapons;
