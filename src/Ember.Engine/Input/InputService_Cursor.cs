@@ -18,7 +18,7 @@ public sealed partial class InputService
     private int _lastWidth;
     private int _lastHeight;
     private int _settleFramesLeft;
-    private bool _haveLastFrame;
+    private bool _haveLastSize;
 
     /// <summary>
     /// Forces the cursor one way whatever is wished; <see cref="CursorMode.Automatic"/> (the
@@ -76,8 +76,9 @@ public sealed partial class InputService
         CursorCaptured = _current.CursorCaptured ?? CursorCaptureWanted;
 
         var screen = _world.Screen;
-        var changed = _haveLastFrame && (CursorCaptured != _wasCaptured || FocusGained || screen.Width != _lastWidth || screen.Height != _lastHeight);
-        _haveLastFrame = true;
+        var resized = _haveLastSize && (screen.Width != _lastWidth || screen.Height != _lastHeight);
+        var changed = CursorCaptured != _wasCaptured || FocusGained || resized;
+        _haveLastSize = true;
         _wasCaptured = CursorCaptured;
         _lastWidth = screen.Width;
         _lastHeight = screen.Height;
