@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ember.Kit.Player;
+using Ember.TestSupport.Kit;
 
 namespace Ember.Kit.Tests.Player;
 
