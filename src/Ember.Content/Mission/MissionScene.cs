@@ -51,6 +51,7 @@ public static class MissionScene
         rig.Sights.WaveSystem = waves;
 
         MissionWiring.Connect(ui, rig, starter, waves, hud);
+        Hud.MissionEndHud.Build(world, ui, rig, hud);
     }
 
     private static EnemyWaveSystem BuildWaveSystem(World world, MapSet maps, PlayerRig rig, MissionHudParts ui, InGameGUI hud, GameManager manager, WeaponEffects effects)
