@@ -18,6 +18,8 @@ internal sealed record ControlKeys(string Cap, Key? Key = null, MouseButton? Mou
     public static readonly ControlKeys PreviousWeapon = new("Q", Engine.Input.Key.Q, Pad: GamepadButton.LeftShoulder);
     public static readonly ControlKeys NextWeapon = new("E", Engine.Input.Key.E, Pad: GamepadButton.RightShoulder);
     public static readonly ControlKeys Start = new("Enter", Engine.Input.Key.Enter, Pad: GamepadButton.Start) { MoreKeys = [Engine.Input.Key.KeypadEnter] };
+    public static readonly ControlKeys AirStrike = new("G", Engine.Input.Key.G);
+    public static readonly ControlKeys MedKit = new("H", Engine.Input.Key.H);
     public static readonly ControlKeys Move = new("WASD");
 
     /// <summary>The weapon panel's choices, by their place on it.</summary>
