@@ -29,6 +29,21 @@ public sealed partial class GameManager : Behaviour, IMissionEndManager
     public static bool waves_completed;
     public static bool game_end_bool;
 
+    /// <summary>The static fields above as a fresh process has them.</summary>
+    public static void ResetProcessValues()
+    {
+        level_no = 1;
+        MapSelected = 0;
+        PlayerSpeed = 19f;
+        weapon_upgrade_no = 0;
+        soldier_killed = 0;
+        head_shot_count = 0;
+        humvee_destroyed = 0;
+        heli_destroyed = 0;
+        waves_completed = false;
+        game_end_bool = false;
+    }
+
     /// <summary>An end entry point has run; later ones do nothing.</summary>
     public bool game_end_called;
 

@@ -32,6 +32,13 @@ public sealed partial class InGameGUI : Behaviour
     /// <summary>Set by the escape mission's arrival; nothing reads it.</summary>
     public static bool agent_arrive_or_not;
 
+    /// <summary>The static fields above as a fresh process has them.</summary>
+    public static void ResetProcessValues()
+    {
+        IsGiftShown = false;
+        agent_arrive_or_not = false;
+    }
+
     public bool is_game_ended;
     public bool game_status;
     public int soldier_killed;

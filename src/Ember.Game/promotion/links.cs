@@ -12,4 +12,14 @@ public sealed class links : Behaviour
     public static string more_games_link1 = Engine.Platform.Settings.BuildSettings.Default.Store.Links.DeveloperPage;
     public static string privacy_link = Engine.Platform.Settings.BuildSettings.Default.Store.Links.PrivacyPage;
     public static string fb_link = Engine.Platform.Settings.BuildSettings.Default.Store.Links.SocialPage;
+
+    /// <summary>The static fields above as a fresh process has them.</summary>
+    public static void ResetProcessValues()
+    {
+        rate_us_link = "";
+        more_games_link = "";
+        more_games_link1 = BuildSettings.Default.Store.Links.DeveloperPage;
+        privacy_link = BuildSettings.Default.Store.Links.PrivacyPage;
+        fb_link = BuildSettings.Default.Store.Links.SocialPage;
+    }
 }

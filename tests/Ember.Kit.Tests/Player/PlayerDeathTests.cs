@@ -3,6 +3,7 @@ using Ember.Engine.Audio;
 using Ember.Engine.Rendering;
 using Ember.Kit.Contracts;
 using Ember.Kit.Player;
+using Ember.TestSupport.Kit;
 
 namespace Ember.Kit.Tests.Player;
 
