@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ember.Engine.Core.Objects;
 using Ember.Engine.Core.Worlds;
+using Ember.Engine.Input;
 using Ember.Engine.UI.Graphics;
 using Ember.Engine.UI.Typesetting;
 using static Ember.Content.Mission.Widgets;
@@ -28,6 +29,7 @@ internal static class HudLayout
     {
         var panel = Fill(world, name, parent).GameObject;
         panel.AddComponent(new Image { Color = MissionStyle.Shade });
+        panel.AddComponent<FreeCursorWhileActive>();
         var card = Box(world, "Card", panel.Transform, Centre, Vector2.Zero, size, HudStyle.Card).AsPanel();
         Label(world, Element(world, "Title", card.Transform, TopCentre, new Vector2(0f, -50f), new Vector2(size.X - 40f, 56f)).Transform,
             title, MissionStyle.TitleFontSize, MissionStyle.Ink);

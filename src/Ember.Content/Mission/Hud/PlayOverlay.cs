@@ -53,10 +53,10 @@ internal static class PlayOverlay
         supplies.MedicMessagePanel = notice;
 
         var play = ui.GamePlayCanvas.Transform;
-        var strike = SupplyButton(world, play, "AirStrikeButton", new Vector2(-230f, 450f), HudTexts.AirStrike, Key.G, out var strikeCount);
+        var strike = SupplyButton(world, play, "AirStrikeButton", new Vector2(-230f, 450f), HudTexts.AirStrike, ControlKeys.AirStrike, out var strikeCount);
         strike.OnPress.AddListener(hud.air_strike_pressed);
         hud.air_strike_count = strikeCount;
-        var medKit = SupplyButton(world, play, "MedKitButton", new Vector2(-100f, 470f), HudTexts.MedKit, Key.H, out var medKitCount);
+        var medKit = SupplyButton(world, play, "MedKitButton", new Vector2(-100f, 470f), HudTexts.MedKit, ControlKeys.MedKit, out var medKitCount);
         medKit.OnPress.AddListener(hud.medi_kit_pressed);
         hud.medi_kit_count = medKitCount;
     }
@@ -96,9 +96,9 @@ internal static class PlayOverlay
         row.GameObject.AddComponent(new clip_size_manager { bullets = pips });
     }
 
-    private static VirtualButton SupplyButton(World world, Transform parent, string name, Vector2 offset, string text, Key key, out Text count)
+    private static VirtualButton SupplyButton(World world, Transform parent, string name, Vector2 offset, string text, ControlKeys keys, out Text count)
     {
-        var button = TouchButton(world, name, parent, BottomRight, offset, HudStyle.SupplyButtonSize, text, key);
+        var button = TouchButton(world, name, parent, BottomRight, offset, HudStyle.SupplyButtonSize, text, keys);
         var badge = Box(world, "Count", button.Transform, TopRight, new Vector2(-8f, -8f), new Vector2(30f, 30f), HudStyle.Badge, blocksTouches: false).AsDisc();
         count = Label(world, badge.Transform, "0", HudStyle.BadgeFontSize, MissionStyle.Ink);
         return button;
