@@ -35,13 +35,20 @@ internal sealed class ParticleRenderer : IDisposable
 
     public ReadOnlySpan<EffectLight> Lights => _lights.AsSpan(0, LightCount);
 
-    public void Gather(IReadOnlyList<ActiveEffect> effects, float now)
+    /// <summary>
+    /// Turns the effects into sprites and lights. Muzzle flashes within <paramref name="ownFlashReach"/>
+    /// of <paramref name="eye"/> are the viewer's own gun, which the first-person weapon flashes
+    /// itself: drawn here too they would fill the view with glow.
+    /// </summary>
+    public void Gather(IReadOnlyList<ActiveEffect> effects, float now, Vector3 eye, float ownFlashReach)
     {
         _count = 0;
         LightCount = 0;
+        var reach2 = ownFlashReach * ownFlashReach;
         for (var i = 0; i < effects.Count; i++)
         {
             var effect = effects[i];
+            if (effect.Kind == EffectKind.MuzzleFlash && Vector3.DistanceSquared(effect.Position, eye) < reach2) continue;
             _count += ParticleGenerator.Emit(effect, now, _particles.AsSpan(_count));
             if (ParticleGenerator.Light(effect, now, out var light)) AddLight(light);
         }
