@@ -1,8 +1,8 @@
 using Ember.Desktop.Rendering;
 using Ember.Desktop.Rendering.Quality;
 using Ember.Engine.Automation;
-using Ember.Engine.Core;
-using Ember.Engine.Platform;
+using Ember.Engine.Core.Worlds;
+using Ember.Engine.Platform.Facts;
 using Raylib_cs;
 
 namespace Ember.Desktop;

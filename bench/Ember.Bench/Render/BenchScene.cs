@@ -1,4 +1,5 @@
-using Ember.Engine.Core;
+using Ember.Engine.Core.Time;
+using Ember.Engine.Core.Worlds;
 
 namespace Ember.Bench.Render;
 

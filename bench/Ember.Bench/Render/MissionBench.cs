@@ -6,10 +6,14 @@ using Ember.Content.Mission;
 using Ember.Desktop.Automation;
 using Ember.Engine.Audio;
 using Ember.Engine.Automation;
-using Ember.Engine.Core;
-using Ember.Engine.Platform;
+using Ember.Engine.Core.Time;
+using Ember.Engine.Core.Worlds;
+using Ember.Engine.Core.Logging;
+using Ember.Engine.Core.Objects;
+using Ember.Engine.Core.Progress;
 using Ember.Engine.Rendering;
 using Ember.Game.enemies;
+using Ember.Kit.Contracts;
 using Ember.Kit.Player;
 
 namespace Ember.Bench.Render;
@@ -73,7 +77,7 @@ internal sealed class MissionBench : BenchScene
 
     private static EnemyWaveSystem? FindWaves(World world)
     {
-        return world.FindWithTag(EnemyWaveSystem.WaveSystemTag)?.GetComponent<EnemyWaveSystem>();
+        return world.FindWithTag(KitTags.WaveSystem)?.GetComponent<EnemyWaveSystem>();
     }
 
     /// <summary>Start, then walk and turn in a loop long enough for any run.</summary>

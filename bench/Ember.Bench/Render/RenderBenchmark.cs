@@ -2,8 +2,10 @@ using System.Globalization;
 using Ember.Desktop.Rendering;
 using Ember.Desktop.Rendering.Quality;
 using Ember.Desktop.UI;
-using Ember.Engine.Core;
-using Ember.Engine.Platform;
+using Ember.Engine.Core.Logging;
+using Ember.Engine.Core.Time;
+using Ember.Engine.Core.Worlds;
+using Ember.Engine.Platform.Facts;
 using Raylib_cs;
 
 namespace Ember.Bench.Render;

@@ -1,7 +1,9 @@
 using Ember.Content;
 using Ember.Content.Showcase;
 using Ember.Engine.Audio;
-using Ember.Engine.Core;
+using Ember.Engine.Core.Time;
+using Ember.Engine.Core.Worlds;
+using Ember.Engine.Core.Logging;
 
 namespace Ember.Bench.Render;
 

@@ -1,6 +1,6 @@
 using System.Diagnostics;
-using Ember.Engine.Core;
-using Ember.Engine.Platform;
+using Ember.Engine.Core.Logging;
+using Ember.Engine.Core.Progress;
 using Raylib_cs;
 
 namespace Ember.Desktop.Rendering.Quality;
