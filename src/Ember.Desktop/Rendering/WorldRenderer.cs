@@ -63,7 +63,7 @@ public sealed class WorldRenderer : IDisposable
     private const float GroundLevel = 0f;
 
     /// <summary>How near the eye a muzzle flash is taken for the first-person weapon's own.</summary>
-    private const float OwnFlashReach = 1.5f;
+    public const float OwnFlashReach = 1.5f;
 
     /// <summary>Depth slices of the one depth buffer: the weapon nearest, the world behind it.</summary>
     private const float WeaponDepthEnd = -0.98f;

@@ -44,15 +44,17 @@ internal sealed class ParticleRenderer : IDisposable
     {
         _count = 0;
         LightCount = 0;
-        var reach2 = ownFlashReach * ownFlashReach;
         for (var i = 0; i < effects.Count; i++)
         {
             var effect = effects[i];
-            if (effect.Kind == EffectKind.MuzzleFlash && Vector3.DistanceSquared(effect.Position, eye) < reach2) continue;
+            if (IsViewersOwnFlash(effect, eye, ownFlashReach)) continue;
             _count += ParticleGenerator.Emit(effect, now, _particles.AsSpan(_count));
             if (ParticleGenerator.Light(effect, now, out var light)) AddLight(light);
         }
     }
+
+    public static bool IsViewersOwnFlash(in ActiveEffect effect, Vector3 eye, float reach) =>
+        effect.Kind == EffectKind.MuzzleFlash && Vector3.DistanceSquared(effect.Position, eye) < reach * reach;
 
     /// <summary>Keeps the strongest lights when there are more than the shader takes.</summary>
     public void AddLight(in EffectLight light)
