@@ -70,9 +70,10 @@ public sealed class QualityWindowTests : IDisposable
         foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "operation-ember.dll"), "--quality", "ultra", "--data-dir", _folder.File("data") })
             start.ArgumentList.Add(a);
         using var process = Process.Start(start)!;
-        var errors = process.StandardError.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEnd();
+        process.StandardOutput.ReadToEnd();
         Assert.True(process.WaitForExit(60_000));
         Assert.Equal(ExitCodes.BadRequest, process.ExitCode);
-        Assert.Contains("ultra", errors.Result);
+        Assert.Contains("ultra", errors);
     }
 }
