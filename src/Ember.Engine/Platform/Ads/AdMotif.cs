@@ -1,0 +1,10 @@
+namespace Ember.Engine.Platform.Ads;
+
+/// <summary>The shapes an ad's picture is painted with.</summary>
+public enum AdMotif
+{
+    SunOverHills,
+    Waves,
+    Stripes,
+    Rings,
+}

@@ -1,0 +1,8 @@
+namespace Ember.Engine.Platform.Ads;
+
+/// <summary>Where a banner sits on the screen.</summary>
+public enum BannerPosition
+{
+    Bottom,
+    Top,
+}

@@ -1,0 +1,8 @@
+namespace Ember.Engine.Platform.Ads;
+
+/// <summary>Why the video ads network did not start.</summary>
+public enum VideoAdsInitializationError
+{
+    InvalidArgument,
+    NetworkDisabled,
+}

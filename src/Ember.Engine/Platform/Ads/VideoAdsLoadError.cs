@@ -1,0 +1,11 @@
+namespace Ember.Engine.Platform.Ads;
+
+/// <summary>Why a video placement did not load.</summary>
+public enum VideoAdsLoadError
+{
+    NotInitialized,
+    NoFill,
+    NoConnection,
+    NetworkDisabled,
+    InvalidArgument,
+}

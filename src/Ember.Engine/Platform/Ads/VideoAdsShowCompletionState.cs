@@ -1,0 +1,8 @@
+namespace Ember.Engine.Platform.Ads;
+
+/// <summary>How a shown video ended: watched to its end and closed, or skipped.</summary>
+public enum VideoAdsShowCompletionState
+{
+    Completed,
+    Skipped,
+}

@@ -1,0 +1,9 @@
+namespace Ember.Engine.Platform.Ads;
+
+/// <summary>Why a video placement could not be shown.</summary>
+public enum VideoAdsShowError
+{
+    NotInitialized,
+    NotReady,
+    AlreadyShowing,
+}
