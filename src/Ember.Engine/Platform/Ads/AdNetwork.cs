@@ -53,8 +53,14 @@ public sealed class AdNetwork : IFrameService
 
     public void Seed(int seed) => _random = new Random(seed);
 
-    internal void Record(string network, AdFormat format, string unitId, IReadOnlyDictionary<string, string>? extras) =>
+    /// <summary>How many of the latest requests are kept; a network that keeps failing is asked again and again.</summary>
+    public const int RequestsKept = 1024;
+
+    internal void Record(string network, AdFormat format, string unitId, IReadOnlyDictionary<string, string>? extras)
+    {
+        if (_requests.Count >= RequestsKept) _requests.RemoveRange(0, RequestsKept / 2);
         _requests.Add(new AdRequestRecord(network, format, unitId, extras ?? EmptyExtras));
+    }
 
     private static readonly IReadOnlyDictionary<string, string> EmptyExtras = new Dictionary<string, string>();
 

@@ -6,8 +6,8 @@ namespace Ember.Engine.Platform.RemoteConfig;
 /// <summary>
 /// The game's remote configuration: a JSON object of values read from the http(s) address or
 /// the file the build settings name. A fetch always completes, on the main thread at the start
-/// of a frame: with the new values, or with the previous ones and the reason when the source
-/// cannot be read. Files are read off the main thread and capped in size like downloads.
+/// of a frame: with the new values, or, when the source cannot be read, with none (every key
+/// reads as its default) and the reason. Files are read off the main thread and capped in size like downloads.
 /// </summary>
 public sealed class RemoteConfigService : IFrameService
 {
@@ -82,6 +82,7 @@ public sealed class RemoteConfigService : IFrameService
             var error = e is AggregateException { InnerException: { } inner } ? inner.Message : e.Message;
             _world.Log.Warning($"Remote configuration from {_settings.Source} not read: {error}");
             response = ConfigResponse.Failed(error);
+            AppConfig = RemoteConfigValues.Empty;
         }
         try
         {
