@@ -1,7 +1,10 @@
-using Ember.Engine.Core;
-using Ember.Engine.Platform;
+using Ember.Engine.Core.Objects;
+using Ember.Engine.Core.Worlds;
 using Ember.Engine.Platform.Ads;
-using Ember.Engine.UI;
+using Ember.Engine.Platform.Facts;
+using Ember.Engine.UI.Graphics;
+using Ember.Engine.UI.Typesetting;
+using Ember.Engine.UI.Widgets;
 using Ember.Game.play;
 
 namespace Ember.Game.ads;

@@ -1,6 +1,7 @@
-using Ember.Engine.Core;
-using Ember.Engine.Platform;
-using Ember.Engine.UI;
+using Ember.Engine.Core.Objects;
+using Ember.Engine.Core.Worlds;
+using Ember.Engine.Platform.Facts;
+using Ember.Engine.UI.Typesetting;
 using Ember.Game.play;
 using Ember.Game.progress;
 

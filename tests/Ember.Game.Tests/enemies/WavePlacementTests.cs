@@ -1,8 +1,13 @@
 using System.Numerics;
-using Ember.Engine.Core;
+using Ember.Engine.Core.Logging;
+using Ember.Engine.Core.Maths;
+using Ember.Engine.Core.Objects;
+using Ember.Engine.Core.Time;
+using Ember.Engine.Core.Worlds;
+using Ember.Game.Tests.play;
 using Ember.Game.enemies;
 using Ember.Game.play;
-using Ember.Game.Tests.play;
+using Ember.Kit.Contracts;
 
 namespace Ember.Game.Tests.enemies;
 
@@ -132,7 +137,7 @@ public sealed class WavePlacementTests
             Starter.SpawningPoints = Points;
 
             var go = World.CreateObject("WaveSystem");
-            go.Tag = EnemyWaveSystem.WaveSystemTag;
+            go.Tag = KitTags.WaveSystem;
             Waves = go.AddComponent<EnemyWaveSystem>();
             Waves.StarterScript = Starter;
             Waves.EnemyToSpawn = TestSoldiers.Template("Assault", sniper: false);

@@ -1,3 +1,5 @@
+using Ember.Engine.Platform.Facts;
+
 namespace Ember.Engine.Platform.Ads;
 
 /// <summary>What kind of ad a request asks for.</summary>

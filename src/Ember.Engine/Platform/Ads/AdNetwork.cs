@@ -1,5 +1,9 @@
-using Ember.Engine.Core;
-using Ember.Engine.UI;
+using Ember.Engine.Core.Logging;
+using Ember.Engine.Core.Objects;
+using Ember.Engine.Core.Worlds;
+using Ember.Engine.Platform.Facts;
+using Ember.Engine.Platform.Settings;
+using Ember.Engine.UI.Events;
 
 namespace Ember.Engine.Platform.Ads;
 
@@ -12,7 +16,7 @@ namespace Ember.Engine.Platform.Ads;
 /// </summary>
 public sealed class AdNetwork : IFrameService
 {
-    public const int FrameOrder = UiEventSystem.FrameOrder + 50;
+    
 
     private readonly World _world;
     private readonly List<Pending> _pending = new();
@@ -34,7 +38,7 @@ public sealed class AdNetwork : IFrameService
     /// <summary>Read at every request, so a test may change it between requests.</summary>
     public AdSimulationSettings Settings { get; set; }
 
-    public int Order => FrameOrder;
+    public int Order => FrameOrder.AdNetworks;
 
     public IReadOnlyList<AdRequestRecord> Requests => _requests;
 

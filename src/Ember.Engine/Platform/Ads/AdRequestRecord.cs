@@ -1,3 +1,5 @@
+using Ember.Engine.Platform.Facts;
+
 namespace Ember.Engine.Platform.Ads;
 
 /// <summary>A request as a network received it: which network, format, unit or placement, and its extras.</summary>

@@ -1,3 +1,5 @@
+using Ember.Engine.Platform.Facts;
+
 namespace Ember.Engine.Platform.Ads;
 
 /// <summary>Told what happens to a shown placement: it failed, started, was tapped, ended.</summary>

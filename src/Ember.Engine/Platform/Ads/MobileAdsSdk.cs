@@ -1,4 +1,5 @@
-using Ember.Engine.Core;
+using Ember.Engine.Core.Logging;
+using Ember.Engine.Platform.Facts;
 
 namespace Ember.Engine.Platform.Ads;
 

@@ -1,4 +1,7 @@
-using Ember.Engine.Core;
+using Ember.Engine.Core.Imaging;
+using Ember.Engine.Core.Logging;
+using Ember.Engine.Core.Objects;
+using Ember.Engine.Platform.Facts;
 
 namespace Ember.Engine.Platform.Ads;
 

@@ -1,5 +1,6 @@
-using Ember.Engine.Core;
-using Ember.Engine.UI;
+using Ember.Engine.Core.Objects;
+using Ember.Engine.Platform.Facts;
+using Ember.Engine.UI.Events;
 
 namespace Ember.Engine.Platform.Ads;
 

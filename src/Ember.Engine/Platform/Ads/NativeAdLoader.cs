@@ -1,3 +1,5 @@
+using Ember.Engine.Platform.Facts;
+
 namespace Ember.Engine.Platform.Ads;
 
 /// <summary>Loads native ads of one ad unit: the parts of an ad that the game lays out in its own widgets.</summary>

@@ -1,3 +1,5 @@
+using Ember.Engine.Platform.Facts;
+
 namespace Ember.Engine.Platform.Ads;
 
 /// <summary>Why the video ads network did not start.</summary>

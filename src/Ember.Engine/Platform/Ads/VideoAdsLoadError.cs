@@ -1,3 +1,5 @@
+using Ember.Engine.Platform.Facts;
+
 namespace Ember.Engine.Platform.Ads;
 
 /// <summary>Why a video placement did not load.</summary>

@@ -1,3 +1,6 @@
+using Ember.Engine.Core.Logging;
+using Ember.Engine.Platform.Facts;
+
 namespace Ember.Engine.Platform.Ads;
 
 /// <summary>

@@ -1,3 +1,5 @@
+using Ember.Engine.Platform.Facts;
+
 namespace Ember.Engine.Platform.Dates;
 
 /// <summary>Today's date as the game reads it, in UTC. Tests fix it to the day they need.</summary>

@@ -1,3 +1,5 @@
+using Ember.Engine.Platform.Facts;
+
 namespace Ember.Engine.Platform.RemoteConfig;
 
 /// <summary>Where the values after a fetch came from.</summary>

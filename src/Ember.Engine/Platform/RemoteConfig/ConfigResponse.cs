@@ -1,3 +1,5 @@
+using Ember.Engine.Platform.Facts;
+
 namespace Ember.Engine.Platform.RemoteConfig;
 
 /// <summary>How a fetch ended. A failed fetch still completes, with its reason in <see cref="Error"/>.</summary>

@@ -1,5 +1,10 @@
 using System.Text;
-using Ember.Engine.Core;
+using Ember.Engine.Core.Logging;
+using Ember.Engine.Core.Worlds;
+using Ember.Engine.Platform.Facts;
+using Ember.Engine.Platform.Settings;
+using Ember.Engine.Platform.Web;
+using Ember.Engine.UI.Typesetting;
 
 namespace Ember.Engine.Platform.RemoteConfig;
 
@@ -12,6 +17,8 @@ namespace Ember.Engine.Platform.RemoteConfig;
 public sealed class RemoteConfigService : IFrameService
 {
     public const int MaxAnswerBytes = 64 * 1024;
+
+    public int Order => FrameOrder.RemoteConfig;
 
     private readonly World _world;
     private readonly RemoteConfigSettings _settings;

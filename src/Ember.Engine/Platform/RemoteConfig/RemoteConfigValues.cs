@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Ember.Engine.Platform.Facts;
 
 namespace Ember.Engine.Platform.RemoteConfig;
 
