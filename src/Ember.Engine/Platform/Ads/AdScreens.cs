@@ -28,7 +28,8 @@ public sealed class AdScreens : Behaviour
 
     protected override void Awake()
     {
-        var canvas = GameObject.AddComponent(new Canvas { SortOrder = CanvasOrder });
+        var canvas = GameObject.AddComponent<Canvas>();
+        canvas.SortOrder = CanvasOrder;
         _bottom = new AdBannerStrip(World, canvas.Transform, BannerPosition.Bottom);
         _top = new AdBannerStrip(World, canvas.Transform, BannerPosition.Top);
         _fullScreen = new AdFullScreenPanel(World, canvas.Transform, _network);
