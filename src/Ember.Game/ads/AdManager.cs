@@ -53,7 +53,7 @@ public sealed partial class AdManager : Behaviour, IInterstitialPlacements
     public static AdManager? On(GameObject? ads_obj) => ads_obj.IsAlive() ? ads_obj.GetComponent<AdManager>() : null;
 
     /// <summary>Puts the process-wide values back to a fresh start's.</summary>
-    public static void ResetProcessWideValues()
+    public static void ResetProcessValues()
     {
         IsBannerOnScreen = false;
         On_Show_Custom_Interstitial.Clear();

@@ -17,6 +17,8 @@ public sealed class read_date : Behaviour
     /// <summary>The game runs in released mode; the main-menu interstitials wait for it.</summary>
     public static bool dev_release;
 
+    public static void ResetProcessValues() => dev_release = false;
+
     public int date;
     public int month;
     public int year;

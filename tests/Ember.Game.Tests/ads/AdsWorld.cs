@@ -1,12 +1,12 @@
 using Ember.Engine.Core.Logging;
 using Ember.Engine.Core.Objects;
-using Ember.Engine.Core.Time;
 using Ember.Engine.Core.Worlds;
 using Ember.Engine.Platform.Ads;
 using Ember.Engine.Platform.Facts;
 using Ember.Engine.Platform.Settings;
 using Ember.Game.ads;
 using Ember.Game.play;
+using Ember.TestSupport;
 
 namespace Ember.Game.Tests.ads;
 
@@ -20,12 +20,8 @@ public sealed class AdsWorld : IDisposable
 {
     public AdsWorld(double latency = 0, double fill = 1, bool online = true, bool enabled = true, double videoSeconds = 1)
     {
-        AdManager.ResetProcessWideValues();
-        read_date.dev_release = false;
-        Clock = new ManualClock();
-        LogLines = new CapturingLogSink();
-        World = new World(new WorldOptions { Clock = Clock, RandomSeed = 99, Log = new Log(LogLines) });
-        Loop = new HeadlessLoop(World, Clock);
+        ProcessValues.Reset();
+        Test = new TestWorld(seed: 99);
         Facts = World.Services.Add(new PlatformFacts(BuildSettings.Default with { Reachability = BuildSettings.Default.Reachability with { Host = "" } }, log: World.Log));
         Facts.FixedAnswer = online ? InternetReachability.ReachableViaLocalAreaNetwork : InternetReachability.NotReachable;
         Network = World.Services.Add(new AdNetwork(World, new AdSimulationSettings
@@ -50,10 +46,9 @@ public sealed class AdsWorld : IDisposable
         Counter = AdsObject.AddComponent<RecordingAdsCounter>();
     }
 
-    public World World { get; }
-    public ManualClock Clock { get; }
-    public CapturingLogSink LogLines { get; }
-    public HeadlessLoop Loop { get; }
+    public TestWorld Test { get; }
+    public World World => Test.World;
+    public CapturingLogSink LogLines => Test.LogLines;
     public PlatformFacts Facts { get; }
     public AdNetwork Network { get; }
     public GameObject AdsObject { get; }
@@ -77,14 +72,13 @@ public sealed class AdsWorld : IDisposable
     /// <summary>The requests the networks have had, as "network format unit".</summary>
     public List<string> Requests() => Network.Requests.Select(r => $"{r.Network} {r.Format} {r.UnitId}").ToList();
 
-    public void Step(int frames = 1) => Loop.RunFrames(frames);
+    public void Step(int frames = 1) => Test.Step(frames);
 
-    public void RunSeconds(float seconds) => Loop.RunSeconds(seconds);
+    public void RunSeconds(float seconds) => Test.RunSeconds(seconds);
 
     public void Dispose()
     {
-        World.Dispose();
-        AdManager.ResetProcessWideValues();
-        read_date.dev_release = false;
+        Test.Dispose();
+        ProcessValues.Reset();
     }
 }

@@ -1,7 +1,7 @@
 using Ember.Engine.Platform.Ads;
 using Ember.Engine.Platform.Facts;
 using Ember.Engine.Platform.Settings;
-using Ember.Engine.Tests.Support;
+using Ember.TestSupport;
 
 namespace Ember.Engine.Tests.Platform.Ads;
 

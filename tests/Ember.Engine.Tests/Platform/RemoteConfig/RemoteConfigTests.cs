@@ -2,7 +2,7 @@ using Ember.Engine.Platform.RemoteConfig;
 using Ember.Engine.Platform.Settings;
 using Ember.Engine.Platform.Web;
 using Ember.Engine.Tests.Platform.Web;
-using Ember.Engine.Tests.Support;
+using Ember.TestSupport;
 
 namespace Ember.Engine.Tests.Platform.RemoteConfig;
 
