@@ -34,7 +34,8 @@ public sealed class ScriptRunner(AutomationScript script, ScriptCommandSet comma
             }
             catch (Exception e)
             {
-                world.Log.Error($"{line.Where}: '{line.Text}' failed: {e.Message}");
+                // The line is named here once; a command's own message says only what went wrong.
+                world.Log.Error($"{line.Where}: {LogText.Quote(line.Text)} failed: {LogText.Escape(e.Message, 2 * LogText.MaxLength)}");
                 world.RequestQuit(2);
                 return;
             }
