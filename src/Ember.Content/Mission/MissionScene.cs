@@ -1,6 +1,7 @@
 using Ember.Content.Maps;
 using Ember.Content.Tables;
-using Ember.Engine.Core;
+using Ember.Engine.Core.Objects;
+using Ember.Engine.Core.Worlds;
 using Ember.Game.enemies;
 using Ember.Game.play;
 using Ember.Kit.Effects;

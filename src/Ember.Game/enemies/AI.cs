@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ember.Engine.Animation;
 using Ember.Engine.Audio;
-using Ember.Engine.Core;
+using Ember.Engine.Core.Objects;
 using Ember.Engine.Navigation;
 using Ember.Engine.Physics;
 using Ember.Engine.Rendering;

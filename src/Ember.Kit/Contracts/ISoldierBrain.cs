@@ -1,7 +1,7 @@
 #pragma warning disable IDE1006 // names required by the game
 using System.Numerics;
 using Ember.Engine.Audio;
-using Ember.Engine.Core;
+using Ember.Engine.Core.Objects;
 using Ember.Kit.Soldiers;
 
 namespace Ember.Kit.Contracts;

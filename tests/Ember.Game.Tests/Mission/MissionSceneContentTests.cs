@@ -1,6 +1,5 @@
 using System.Numerics;
 using Ember.Engine.Animation;
-using Ember.Engine.Core;
 using Ember.Engine.Navigation;
 using Ember.Engine.Physics;
 using Ember.Engine.Rendering;

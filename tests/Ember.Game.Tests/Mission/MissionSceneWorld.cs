@@ -1,10 +1,12 @@
-using Ember.Content;
 using Ember.Content.Mission;
-using Ember.Engine.Core;
-using Ember.Engine.UI;
+using Ember.Content;
+using Ember.Engine.Core.Logging;
+using Ember.Engine.Core.Time;
+using Ember.Engine.Core.Worlds;
+using Ember.Engine.UI.Events;
+using Ember.Game.Tests.play;
 using Ember.Game.enemies;
 using Ember.Game.play;
-using Ember.Game.Tests.play;
 
 namespace Ember.Game.Tests.Mission;
 

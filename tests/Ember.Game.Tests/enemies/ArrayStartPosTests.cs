@@ -1,8 +1,11 @@
 using System.Numerics;
-using Ember.Engine.Core;
+using Ember.Engine.Core.Logging;
+using Ember.Engine.Core.Objects;
+using Ember.Engine.Core.Time;
+using Ember.Engine.Core.Worlds;
+using Ember.Game.Tests.play;
 using Ember.Game.enemies;
 using Ember.Game.play;
-using Ember.Game.Tests.play;
 
 namespace Ember.Game.Tests.enemies;
 

@@ -1,8 +1,13 @@
 using System.Numerics;
-using Ember.Engine.Core;
+using Ember.Engine.Core.Logging;
+using Ember.Engine.Core.Maths;
+using Ember.Engine.Core.Objects;
+using Ember.Engine.Core.Time;
+using Ember.Engine.Core.Worlds;
 using Ember.Engine.Physics;
 using Ember.Engine.Rendering;
-using Ember.Engine.UI;
+using Ember.Engine.UI.Graphics;
+using Ember.Engine.UI.Layout;
 using Ember.Game.enemies;
 using Ember.Game.play;
 using Ember.Game.progress;
