@@ -1,5 +1,5 @@
 using System.Text;
-using Ember.Engine.Core;
+using Ember.Engine.Core.Logging;
 
 namespace Ember.Engine.Automation;
 

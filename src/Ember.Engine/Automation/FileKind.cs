@@ -6,7 +6,7 @@ namespace Ember.Engine.Automation;
 /// Whether a path names a regular file, so a script given as a device, a pipe or a socket is
 /// refused before anything reads from it (a pipe would block, a device would never end).
 /// </summary>
-internal static partial class FileKind
+internal static class FileKind
 {
     private const int TypeMask = 0xF000;
     private const int RegularFile = 0x8000;
@@ -34,6 +34,6 @@ internal static partial class FileKind
         public int Mode;
     }
 
-    [LibraryImport("libSystem.Native", EntryPoint = "SystemNative_Stat", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int Stat(string path, out FileStatus status);
+    [DllImport("libSystem.Native", EntryPoint = "SystemNative_Stat")]
+    private static extern int Stat([MarshalAs(UnmanagedType.LPUTF8Str)] string path, out FileStatus status);
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Ember.Engine.Core.Logging;
 
 namespace Ember.Engine.Automation;
 

@@ -1,3 +1,4 @@
+using Ember.Engine.Core.Logging;
 using Ember.Engine.Core.Worlds;
 
 namespace Ember.Engine.Automation;

@@ -1,3 +1,4 @@
+using Ember.Engine.Core.Logging;
 using Ember.Engine.Automation;
 
 namespace Ember.Engine.UI.Events;

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Ember.Engine.Core;
+namespace Ember.Engine.Core.Logging;
 
 /// <summary>
 /// Text from outside (a script line, a stored value, a scene name) made fit for one log line:
