@@ -45,11 +45,13 @@ public sealed class WindowRunner : IScreenshotTaker
         }
         WorldRenderer? renderer = null;
         UI.UiRenderer? ui = null;
+        Input.RaylibDevices? devices = null;
         try
         {
             Raylib.SetWindowMinSize(640, 360);
             ui = new UI.UiRenderer(_world);
-            Input.RaylibInputBackend.Install(_world);
+            devices = new Input.RaylibDevices();
+            Input.RaylibInputBackend.Install(_world, devices);
             Raylib.SetTargetFPS(_world.Time.TargetFrameRate > 0 ? _world.Time.TargetFrameRate : 60);
             renderer = new WorldRenderer(_world.Log);
             var frames = 0;
@@ -75,6 +77,7 @@ public sealed class WindowRunner : IScreenshotTaker
         {
             ui?.Dispose();
             renderer?.Dispose();
+            devices?.Dispose();
             Raylib.CloseWindow();
         }
         return _screenshotFailed ? ExitCodes.ScreenshotFailed : ExitCodes.Ok;

@@ -4,6 +4,7 @@ using Ember.Engine.Core.Objects;
 using Ember.Engine.Core.Worlds;
 using Ember.Game.enemies;
 using Ember.Game.play;
+using Ember.Kit.Contracts;
 using Ember.Kit.Effects;
 using Ember.Kit.Player;
 using Ember.Kit.Soldiers;
@@ -50,13 +51,14 @@ public static class MissionScene
         rig.Sights.WaveSystem = waves;
 
         MissionWiring.Connect(ui, rig, starter, waves, hud);
+        Hud.MissionEndHud.Build(world, ui, rig, hud);
     }
 
     private static EnemyWaveSystem BuildWaveSystem(World world, MapSet maps, PlayerRig rig, MissionHudParts ui, InGameGUI hud, GameManager manager, WeaponEffects effects)
     {
         var tables = WaveTables.Build();
         var go = world.CreateObject("WaveSystem");
-        go.Tag = EnemyWaveSystem.WaveSystemTag;
+        go.Tag = KitTags.WaveSystem;
         var waves = go.AddComponent<EnemyWaveSystem>();
         waves.EnemyToSpawn = SoldierTemplates.Assault();
         waves.SniperEnemy = SoldierTemplates.Sniper();
@@ -117,7 +119,7 @@ public static class MissionScene
         starter.TutSecondLevel = ui.TutSecondLevel;
         starter.JoyStickPanel = ui.JoyStickPanel;
         starter.FirePanel = ui.FirePanel;
-        starter.ButtonsToOffOnTut = [ui.CrouchButton.GameObject, ui.JumpButton.GameObject];
+        starter.ButtonsToOffOnTut = [ui.CrouchButton.GameObject, ui.JumpButton.GameObject, ui.PreviousWeaponButton.GameObject, ui.NextWeaponButton.GameObject];
         starter.Environments = maps.Environments;
         starter.EnvironmentsSPawningpoints = maps.EnvironmentsSPawningpoints;
         waves.StarterScript = starter;

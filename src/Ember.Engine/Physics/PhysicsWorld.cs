@@ -15,6 +15,8 @@ namespace Ember.Engine.Physics;
 /// </summary>
 public sealed partial class PhysicsWorld : IFrameService
 {
+    public int Order => FrameOrder.Physics;
+
     private readonly AabbTree _tree = new();
     private readonly List<Collider> _statics = new();
     private readonly List<Collider> _dynamic = new();

@@ -14,7 +14,6 @@ namespace Ember.Game.enemies;
 /// </summary>
 public sealed partial class EnemyWaveSystem : Behaviour, IWaveSystem, IScopeListener
 {
-    public const string WaveSystemTag = "wavesystem";
 
     public Template? EnemyToSpawn;
     public Template? SniperEnemy;

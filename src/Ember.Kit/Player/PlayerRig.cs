@@ -17,8 +17,6 @@ namespace Ember.Kit.Player;
 /// </summary>
 public sealed class PlayerRig
 {
-    public const string PlayerTag = "Player";
-
     private PlayerRig(GameObject root)
     {
         Root = root;
@@ -48,7 +46,7 @@ public sealed class PlayerRig
         using (world.BeginConstruction())
         {
             root = world.CreateObject(name);
-            root.Tag = PlayerTag;
+            root.Tag = KitTags.Player;
             root.Layer = KitLayers.Player;
             root.Transform.Position = position;
             root.AddComponent(new CharacterMotor { Radius = 0.4f, Height = 2f });

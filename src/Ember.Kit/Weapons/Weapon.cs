@@ -1,4 +1,3 @@
-#pragma warning disable IDE1006 // names required by the game
 using Ember.Engine.Audio;
 using Ember.Engine.Core.Maths;
 using Ember.Engine.Core.Objects;

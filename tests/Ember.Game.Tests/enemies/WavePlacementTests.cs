@@ -7,6 +7,8 @@ using Ember.Engine.Core.Worlds;
 using Ember.Game.Tests.play;
 using Ember.Game.enemies;
 using Ember.Game.play;
+using Ember.Kit.Contracts;
+using Ember.TestSupport;
 
 namespace Ember.Game.Tests.enemies;
 
@@ -114,14 +116,31 @@ public sealed class WavePlacementTests
         Assert.All(bench.Waves.EnemySpawned, s => Assert.False(s.GetComponent<AI>()!.IsAllowToAttack));
     }
 
-    /// <summary>A wave system, the level starter holding the points, and a centre at the origin; mission 1 has one wave of the given size.</summary>
-    private sealed class PlacementBench : IDisposable
+    [Fact]
+    public async Task The_single_wave_variant_called_again_from_the_same_place_places_another_wave()
     {
-        public PlacementBench(int seed, float[] distances, float min, float max, int count)
+        using var bench = new PlacementBench(3, [10f, 20f, 30f, 40f], 0f, 0f, 1);
+        bench.Waves.EnemiesInThisLevel = [0, 3];
+        bench.Waves.CheckDistanceAndSpawnEnemy(bench.Centre);
+
+        // Before the mend the second draw of distinct points could never end.
+        var second = Task.Run(() => bench.Waves.CheckDistanceAndSpawnEnemy(bench.Centre));
+        var finished = await Task.WhenAny(second, Task.Delay(TimeSpan.FromSeconds(10)));
+        Assert.True(finished == second, "the second placement never returned");
+
+        Assert.Equal(6, bench.Waves.EnemySpawned.Count);
+        Assert.Equal(6, bench.Waves.TotalEnemiesSpawned);
+        Assert.Equal(3, bench.Waves.FilteredPoints.Distinct().Count());
+        Assert.Equal(3, bench.Waves.EnemySpawned.Skip(3).Select(s => s.Transform.Position).Distinct().Count());
+        Assert.Equal(0, bench.Waves.WaveSpawned);
+    }
+
+    /// <summary>A wave system, the level starter holding the points, and a centre at the origin; mission 1 has one wave of the given size.</summary>
+    private sealed class PlacementBench : TestWorld
+    {
+        public PlacementBench(int seed, float[] distances, float min, float max, int count) : base(seed)
         {
-            MissionState.Reset();
-            LogLines = new CapturingLogSink();
-            World = new World(new WorldOptions { Clock = new ManualClock(), RandomSeed = seed, Log = new Log(LogLines) });
+            ProcessValues.Reset();
             Centre = World.CreateObject("Centre");
             Points = new GameObject[distances.Length];
             for (var i = 0; i < distances.Length; i++)
@@ -136,7 +155,7 @@ public sealed class WavePlacementTests
             Starter.SpawningPoints = Points;
 
             var go = World.CreateObject("WaveSystem");
-            go.Tag = EnemyWaveSystem.WaveSystemTag;
+            go.Tag = KitTags.WaveSystem;
             Waves = go.AddComponent<EnemyWaveSystem>();
             Waves.StarterScript = Starter;
             Waves.EnemyToSpawn = TestSoldiers.Template("Assault", sniper: false);
@@ -146,13 +165,9 @@ public sealed class WavePlacementTests
             Waves.MaxDistEnemiesFromPlayer = [max, max];
         }
 
-        public World World { get; }
-        public CapturingLogSink LogLines { get; }
         public GameObject Centre { get; }
         public GameObject[] Points { get; }
         public game_starter Starter { get; }
         public EnemyWaveSystem Waves { get; }
-
-        public void Dispose() => World.Dispose();
     }
 }

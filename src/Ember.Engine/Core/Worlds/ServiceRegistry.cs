@@ -15,8 +15,10 @@ public sealed class ServiceRegistry
         _services[typeof(T)] = service;
         if (service is IFrameService frame && !_frameServices.Contains(frame))
         {
-            _frameServices.Add(frame);
-            _frameServices.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+            // After every service on the same slot: ties keep the order of adding.
+            var at = _frameServices.Count;
+            while (at > 0 && _frameServices[at - 1].Order > frame.Order) at--;
+            _frameServices.Insert(at, frame);
         }
         return service;
     }

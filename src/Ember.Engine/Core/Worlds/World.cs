@@ -117,14 +117,14 @@ public sealed partial class World : IDisposable
         {
             Time.BeginFrame(unscaledDeltaSeconds);
             var services = Services.FrameServices;
-            for (var i = 0; i < services.Count; i++) RunService(services[i], 0);
+            for (var i = 0; i < services.Count; i++) RunService(services[i], FramePhase.Start);
             RunStarts();
             RunUpdates(late: false);
-            for (var i = 0; i < services.Count; i++) RunService(services[i], 1);
+            for (var i = 0; i < services.Count; i++) RunService(services[i], FramePhase.AfterUpdate);
             Coroutines.Resume();
             DelayedCalls.Run();
             RunUpdates(late: true);
-            for (var i = 0; i < services.Count; i++) RunService(services[i], 2);
+            for (var i = 0; i < services.Count; i++) RunService(services[i], FramePhase.End);
             ProcessDestroys();
             Scenes.ProcessPending();
         }
@@ -134,14 +134,14 @@ public sealed partial class World : IDisposable
         }
     }
 
-    private void RunService(IFrameService service, int phase)
+    private void RunService(IFrameService service, FramePhase phase)
     {
         try
         {
             switch (phase)
             {
-                case 0: service.OnFrameStart(this); break;
-                case 1: service.OnAfterUpdate(this); break;
+                case FramePhase.Start: service.OnFrameStart(this); break;
+                case FramePhase.AfterUpdate: service.OnAfterUpdate(this); break;
                 default: service.OnFrameEnd(this); break;
             }
         }

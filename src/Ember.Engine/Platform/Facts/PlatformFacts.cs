@@ -25,6 +25,8 @@ namespace Ember.Engine.Platform.Facts;
 /// </summary>
 public sealed class PlatformFacts : IFrameService, IDisposable
 {
+    public int Order => FrameOrder.PlatformFacts;
+
     public const RuntimePlatformKind DesktopPlatform = RuntimePlatformKind.WindowsPlayer;
 
     private readonly IReachabilityProbe? _probe;

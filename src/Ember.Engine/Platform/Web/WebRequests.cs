@@ -14,6 +14,8 @@ namespace Ember.Engine.Platform.Web;
 /// </summary>
 public sealed class WebRequests : IFrameService, IDisposable
 {
+    public int Order => FrameOrder.Web;
+
     private readonly Log _log;
     private readonly HttpClient _client;
     private readonly CancellationTokenSource _shutdown = new();

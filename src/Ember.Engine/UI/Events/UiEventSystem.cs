@@ -16,7 +16,6 @@ namespace Ember.Engine.UI.Events;
 /// </summary>
 public sealed partial class UiEventSystem : IFrameService
 {
-    public const int FrameOrder = InputService.FrameOrder + 100;
     public const int MousePointerId = -1;
     public const int SimulatedPointerId = -2;
 
@@ -34,7 +33,7 @@ public sealed partial class UiEventSystem : IFrameService
         _ = world.Input;
     }
 
-    public int Order => FrameOrder;
+    public int Order => FrameOrder.UiEvents;
 
     /// <summary>How far, in screen pixels, a pressed pointer moves before dragging starts.</summary>
     public float DragThreshold { get; set; } = 10f;
@@ -63,6 +62,7 @@ public sealed partial class UiEventSystem : IFrameService
             try { _frameListeners[i].OnUiFrame(world.Input); }
             catch (Exception e) { world.Log.Error($"{_frameListeners[i]}: on-screen control failed", e); }
         }
+        RunShortcuts(world.Input);
     }
 
     /// <summary>

@@ -40,7 +40,7 @@ public sealed class ImmediateGui : IFrameService
         _ = world.Input;
     }
 
-    public int Order => UiEventSystem.FrameOrder + 100;
+    public int Order => FrameOrder.ImmediateGui;
 
     /// <summary>What was drawn in the last frame, in call order (later on top).</summary>
     public ReadOnlySpan<ImmediateGuiCommand> Commands => _commands.AsSpan(0, _commandCount);

@@ -1,15 +1,16 @@
 using Ember.Engine.Core.Logging;
 using Ember.Engine.Core.Objects;
+using Ember.Engine.Core.Progress;
 using Ember.Engine.Core.Time;
 using Ember.Engine.Core.Worlds;
 
-namespace Ember.Engine.Tests.Support;
+namespace Ember.TestSupport;
 
 /// <summary>
-/// A world on a manual clock with a seeded random and a captured log, stepped 60 frames a
-/// second. Dispose it at the end of the test.
+/// A world on a manual clock with a seeded random, a memory store and a captured log, stepped 60
+/// frames a second. Dispose it at the end of the test.
 /// </summary>
-public sealed class TestWorld : IDisposable
+public class TestWorld : IDisposable
 {
     public TestWorld(int seed = 1234, float frameSeconds = HeadlessLoop.DefaultFrameSeconds)
     {
@@ -23,6 +24,7 @@ public sealed class TestWorld : IDisposable
     public ManualClock Clock { get; }
     public CapturingLogSink LogLines { get; }
     public HeadlessLoop Loop { get; }
+    public IProgressStore Store => World.Store;
 
     public void Step(int frames = 1) => Loop.RunFrames(frames);
 

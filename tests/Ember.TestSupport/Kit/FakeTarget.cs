@@ -1,7 +1,7 @@
 using Ember.Engine.Core.Objects;
 using Ember.Kit.Contracts;
 
-namespace Ember.Kit.Tests.Weapons;
+namespace Ember.TestSupport.Kit;
 
 /// <summary>Something to shoot: keeps every hit it takes.</summary>
 public sealed class FakeTarget : Behaviour, IDamageable
