@@ -40,7 +40,8 @@ public sealed class UnsavedProgressNotice : ImmediateGuiBehaviour
         Showing = problem is not null && now < _until ? problem : null;
         if (Showing is null) return;
         gui.SetReferenceSize(1280, 720);
-        gui.Box(new UiRect(220, 6, 840, 30));
-        gui.Label(new UiRect(236, 10, 808, 22), Showing);
+        // A thin strip along the top edge, above the HUD's own top row.
+        gui.Box(new UiRect(260, 0, 760, 19));
+        gui.Label(new UiRect(272, 1, 740, 18), Showing);
     }
 }

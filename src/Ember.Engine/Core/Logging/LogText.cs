@@ -16,7 +16,7 @@ public static class LogText
     public static string Quote(string? text, char quote = '\'', int maxLength = MaxLength) =>
         text is null ? "(none)" : Build(text, quote, maxLength);
 
-    /// <summary>The text escaped and cut, without quote marks.</summary>
+    /// <summary>The text with its control characters escaped and cut, without quote marks (a backslash stays as it is).</summary>
     public static string Escape(string? text, int maxLength = MaxLength) => Build(text ?? "", null, maxLength);
 
     private static string Build(string text, char? quote, int maxLength)
@@ -29,7 +29,7 @@ public static class LogText
         for (var i = 0; i < end; i++)
         {
             var c = text[i];
-            if (c == quote || c == '\\') builder.Append('\\').Append(c);
+            if (quote is not null && (c == quote || c == '\\')) builder.Append('\\').Append(c);
             else if (c == '\n') builder.Append("\\n");
             else if (c == '\r') builder.Append("\\r");
             else if (c == '\t') builder.Append("\\t");

@@ -1,5 +1,6 @@
 using Ember.Engine.Core.Logging;
 using Ember.Engine.Platform.Store;
+using Ember.TestSupport.Storage;
 using Microsoft.Data.Sqlite;
 
 namespace Ember.Engine.Tests.Platform.Store;

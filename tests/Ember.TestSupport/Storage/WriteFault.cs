@@ -1,13 +1,13 @@
 using Microsoft.Data.Sqlite;
 
-namespace Ember.Engine.Tests.Platform.Store;
+namespace Ember.TestSupport.Storage;
 
 /// <summary>
 /// Makes writes to a store's file fail on demand, the way a full disk makes them fail: triggers
 /// inside the file abort every insert and update while a switch is on. A log of the rows that
 /// did get written shows in which order they reached the file.
 /// </summary>
-internal sealed class WriteFault(string database)
+public sealed class WriteFault(string database)
 {
     public static WriteFault Install(string database)
     {

@@ -1,12 +1,12 @@
 using System.Diagnostics;
 
-namespace Ember.Engine.Tests.Platform.Store;
+namespace Ember.TestSupport.Storage;
 
 /// <summary>
 /// Makes a file that this process cannot write: without write permission for an ordinary user,
 /// or marked immutable for root (who writes past permissions). Undone on dispose.
 /// </summary>
-internal sealed class ReadOnlyFile : IDisposable
+public sealed class ReadOnlyFile : IDisposable
 {
     private readonly string _path;
     private readonly bool _immutable;

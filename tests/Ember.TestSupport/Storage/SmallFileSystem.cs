@@ -1,12 +1,12 @@
 using System.Diagnostics;
 
-namespace Ember.Engine.Tests.Platform.Store;
+namespace Ember.TestSupport.Storage;
 
 /// <summary>
 /// A tiny tmpfs of its own, to fill up or to make read-only, for the tests that need a real full
 /// or read-only file system. Mounting needs root on Linux; elsewhere <see cref="TryMount"/> says why not.
 /// </summary>
-internal sealed class SmallFileSystem : IDisposable
+public sealed class SmallFileSystem : IDisposable
 {
     private SmallFileSystem(string path) => Path = path;
 
