@@ -29,7 +29,7 @@ public sealed class ScriptCommandSet
         }));
         Add(new ScriptCommand("screenshot", "screenshot FILE", args => args.Length == 1 ? null : "takes one file name", (ctx, line) =>
         {
-            if (ctx.Screenshots is null) ctx.World.Log.Info($"{line.Where}: screenshot {Shown(line.Arguments[0])} skipped (no window).");
+            if (ctx.Screenshots is null) ctx.World.Log.Info($"{line.Where}: screenshot {LogText.Escape(line.Arguments[0])} skipped (no window).");
             else ctx.Screenshots.RequestScreenshot(line.Arguments[0]);
             return null;
         }));

@@ -33,8 +33,9 @@ public sealed class ScriptRunner(AutomationScript script, ScriptCommandSet comma
             }
             catch (Exception e)
             {
-                // The line is named here once; a command's own message says only what went wrong.
-                world.Log.Error($"{line.Where}: {LogText.Quote(line.Text)} failed: {LogText.Escape(e.Message, 2 * LogText.MaxLength)}");
+                // The line is named here, once, even when the command's own message names it too.
+                var what = e.Message.StartsWith(line.Where + ": ", StringComparison.Ordinal) ? e.Message[(line.Where.Length + 2)..] : e.Message;
+                world.Log.Error($"{line.Where}: {LogText.Quote(line.Text)} failed: {LogText.Escape(what, 2 * LogText.MaxLength)}");
                 world.RequestQuit(2);
                 return;
             }
