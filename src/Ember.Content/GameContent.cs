@@ -14,8 +14,7 @@ public static class GameContent
 
     public static void Register(World world)
     {
-        // The boot scene is a bare stage until the front end is built on it.
-        world.Scenes.Register(SceneNames.Boot, w => w.CreateObject("Boot"));
+        world.Scenes.Register(Boot.BootScene.SceneName, Boot.BootScene.Build);
         world.Scenes.Register(Maps.MapPreviewScene.SceneName, Maps.MapPreviewScene.Build);
         world.Scenes.Register(Mission.MissionScene.SceneName, Mission.MissionScene.Build);
         world.Scenes.Register(UiShowcase.UiShowcaseScene.SceneName, UiShowcase.UiShowcaseScene.Build);
