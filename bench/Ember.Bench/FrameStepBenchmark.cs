@@ -1,5 +1,8 @@
 using BenchmarkDotNet.Attributes;
-using Ember.Engine.Core;
+using Ember.Engine.Core.Logging;
+using Ember.Engine.Core.Objects;
+using Ember.Engine.Core.Time;
+using Ember.Engine.Core.Worlds;
 
 namespace Ember.Bench;
 

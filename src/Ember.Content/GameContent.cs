@@ -1,5 +1,5 @@
 using Ember.Content.Showcase;
-using Ember.Engine.Core;
+using Ember.Engine.Core.Worlds;
 
 namespace Ember.Content;
 

@@ -2,8 +2,13 @@ using Ember.Content;
 using Ember.Desktop.Audio;
 using Ember.Engine.Audio;
 using Ember.Engine.Automation;
-using Ember.Engine.Core;
-using Ember.Engine.Platform;
+using Ember.Engine.Core.Logging;
+using Ember.Engine.Core.Time;
+using Ember.Engine.Core.Worlds;
+using Ember.Engine.Platform.Facts;
+using Ember.Engine.Platform.Settings;
+using Ember.Engine.Platform.Store;
+using Ember.Engine.Platform.Web;
 
 namespace Ember.Desktop;
 

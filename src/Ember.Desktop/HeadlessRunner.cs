@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Ember.Engine.Core;
+using Ember.Engine.Core.Worlds;
 
 namespace Ember.Desktop;
 

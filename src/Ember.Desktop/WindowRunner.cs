@@ -1,7 +1,7 @@
 using Ember.Desktop.Rendering;
 using Ember.Engine.Automation;
-using Ember.Engine.Core;
-using Ember.Engine.Platform;
+using Ember.Engine.Core.Worlds;
+using Ember.Engine.Platform.Facts;
 using Raylib_cs;
 
 namespace Ember.Desktop;

@@ -1,5 +1,5 @@
-using Ember.Engine.Core;
-using Ember.Engine.Platform;
+using Ember.Engine.Core.Logging;
+using Ember.Engine.Platform.Store;
 
 namespace Ember.Desktop.Tests;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
-using Ember.Engine.Core;
-using Ember.Engine.Platform;
+using Ember.Engine.Core.Logging;
+using Ember.Engine.Platform.Store;
 
 // Usage: Ember.StoreWriter FOLDER COUNT
 // Writes burst_0 .. burst_{COUNT-1} and prints each index after its write has returned.

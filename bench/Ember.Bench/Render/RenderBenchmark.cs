@@ -1,11 +1,13 @@
 using System.Globalization;
 using System.Numerics;
-using Ember.Content;
 using Ember.Content.Showcase;
+using Ember.Content;
 using Ember.Desktop.Rendering;
 using Ember.Engine.Audio;
-using Ember.Engine.Core;
-using Ember.Engine.Platform;
+using Ember.Engine.Core.Logging;
+using Ember.Engine.Core.Time;
+using Ember.Engine.Core.Worlds;
+using Ember.Engine.Platform.Facts;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
 

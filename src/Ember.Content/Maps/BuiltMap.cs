@@ -1,4 +1,5 @@
-using Ember.Engine.Core;
+using Ember.Engine.Core.Maths;
+using Ember.Engine.Core.Objects;
 using Ember.Engine.Navigation;
 using Ember.Engine.Rendering;
 using Ember.Game.play;

@@ -1,5 +1,8 @@
 using System.Numerics;
-using Ember.Engine.Core;
+using Ember.Engine.Core.Imaging;
+using Ember.Engine.Core.Maths;
+using Ember.Engine.Core.Objects;
+using Ember.Engine.Core.Worlds;
 using Ember.Engine.Navigation;
 using Ember.Engine.Physics;
 using Ember.Engine.Rendering;

@@ -1,4 +1,4 @@
-using Ember.Engine.Core;
+using Ember.Engine.Core.Imaging;
 
 namespace Ember.Content.Maps;
 

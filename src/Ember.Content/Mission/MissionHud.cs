@@ -1,7 +1,9 @@
 using System.Numerics;
-using Ember.Engine.Core;
+using Ember.Engine.Core.Objects;
+using Ember.Engine.Core.Worlds;
 using Ember.Engine.Input;
-using Ember.Engine.UI;
+using Ember.Engine.UI.Graphics;
+using Ember.Engine.UI.Widgets;
 using static Ember.Content.Mission.Widgets;
 
 namespace Ember.Content.Mission;

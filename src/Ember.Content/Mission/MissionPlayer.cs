@@ -1,9 +1,10 @@
 using System.Numerics;
-using Ember.Engine.Core;
+using Ember.Engine.Core.Objects;
+using Ember.Engine.Core.Worlds;
+using Ember.Engine.Rendering;
 using Ember.Game.play;
 using Ember.Kit.Effects;
 using Ember.Kit.Player;
-using Ember.Engine.Rendering;
 
 namespace Ember.Content.Mission;
 

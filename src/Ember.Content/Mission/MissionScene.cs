@@ -1,8 +1,10 @@
 using Ember.Content.Maps;
 using Ember.Content.Tables;
-using Ember.Engine.Core;
+using Ember.Engine.Core.Objects;
+using Ember.Engine.Core.Worlds;
 using Ember.Game.enemies;
 using Ember.Game.play;
+using Ember.Kit.Contracts;
 using Ember.Kit.Effects;
 using Ember.Kit.Player;
 using Ember.Kit.Soldiers;
@@ -55,7 +57,7 @@ public static class MissionScene
     {
         var tables = WaveTables.Build();
         var go = world.CreateObject("WaveSystem");
-        go.Tag = EnemyWaveSystem.WaveSystemTag;
+        go.Tag = KitTags.WaveSystem;
         var waves = go.AddComponent<EnemyWaveSystem>();
         waves.EnemyToSpawn = SoldierTemplates.Assault();
         waves.SniperEnemy = SoldierTemplates.Sniper();

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Ember.Content.UiShowcase;
-using Ember.Engine.Core;
-using Ember.Engine.UI;
+using Ember.Engine.Core.Worlds;
+using Ember.Engine.UI.Layout;
+using Ember.Engine.UI.Typesetting;
 
 namespace Ember.Content.Showcase;
 

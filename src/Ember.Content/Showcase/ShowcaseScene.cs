@@ -1,6 +1,8 @@
 using System.Numerics;
 using Ember.Engine.Animation;
-using Ember.Engine.Core;
+using Ember.Engine.Core.Imaging;
+using Ember.Engine.Core.Objects;
+using Ember.Engine.Core.Worlds;
 using Ember.Engine.Rendering;
 using static Ember.Content.Showcase.ShowcaseBuilder;
 using L = Ember.Content.Showcase.ShowcaseLayout;

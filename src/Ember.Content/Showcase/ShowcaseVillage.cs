@@ -1,5 +1,5 @@
 using System.Numerics;
-using Ember.Engine.Core;
+using Ember.Engine.Core.Worlds;
 using Ember.Engine.Rendering;
 using static Ember.Content.Showcase.ShowcaseBuilder;
 using L = Ember.Content.Showcase.ShowcaseLayout;

@@ -1,4 +1,5 @@
-using Ember.Engine.UI;
+using Ember.Engine.UI.Immediate;
+using Ember.Engine.UI.Layout;
 
 namespace Ember.Content.UiShowcase;
 

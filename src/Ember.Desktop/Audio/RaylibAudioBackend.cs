@@ -1,5 +1,5 @@
 using Ember.Engine.Audio;
-using Ember.Engine.Core;
+using Ember.Engine.Core.Logging;
 using Raylib_cs;
 
 namespace Ember.Desktop.Audio;

@@ -2,9 +2,9 @@ using System.Globalization;
 using System.Numerics;
 using Ember.Desktop.Input;
 using Ember.Engine.Automation;
-using Ember.Engine.Core;
-using Ember.Engine.Platform;
-using Ember.Engine.UI;
+using Ember.Engine.Core.Worlds;
+using Ember.Engine.Platform.Facts;
+using Ember.Engine.UI.Events;
 
 namespace Ember.Desktop.Automation;
 

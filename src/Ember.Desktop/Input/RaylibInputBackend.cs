@@ -1,5 +1,5 @@
 using System.Numerics;
-using Ember.Engine.Core;
+using Ember.Engine.Core.Worlds;
 using Ember.Engine.Input;
 using Raylib_cs;
 using EngineGamepadButton = Ember.Engine.Input.GamepadButton;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Ember.Engine.Rendering;
-using Color = Ember.Engine.Core.Color;
+using Color = Ember.Engine.Core.Imaging.Color;
 
 namespace Ember.Desktop.Rendering;
 

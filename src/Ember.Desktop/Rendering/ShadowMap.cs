@@ -61,7 +61,7 @@ internal sealed unsafe class ShadowMap : IDisposable
         var flatForward = new Vector3(view.Forward.X, 0f, view.Forward.Z);
         flatForward = flatForward.LengthSquared() > 1e-6f ? Vector3.Normalize(flatForward) : Vector3.Zero;
         var focus = view.Position + flatForward * ahead;
-        var rotation = Quaternion.Normalize(Engine.Core.Rotations.LookRotation(-toSun, MathF.Abs(toSun.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY));
+        var rotation = Quaternion.Normalize(Engine.Core.Maths.Rotations.LookRotation(-toSun, MathF.Abs(toSun.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY));
         var toLight = Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(rotation));
         // Snap the focus to whole texels across the sun's view.
         var texel = 2f * Radius / Size;

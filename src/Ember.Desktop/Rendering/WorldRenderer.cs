@@ -3,7 +3,8 @@ using Ember.Desktop.Rendering.Effects;
 using Ember.Desktop.Rendering.Figures;
 using Ember.Desktop.Rendering.Meshes;
 using Ember.Desktop.Rendering.Weapons;
-using Ember.Engine.Core;
+using Ember.Engine.Core.Logging;
+using Ember.Engine.Core.Worlds;
 using Ember.Engine.Rendering;
 using Raylib_cs;
 

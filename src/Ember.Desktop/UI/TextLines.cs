@@ -1,4 +1,4 @@
-using Ember.Engine.UI;
+using Ember.Engine.UI.Typesetting;
 
 namespace Ember.Desktop.UI;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
-using Ember.Engine.UI;
-using EngineColor = Ember.Engine.Core.Color;
+using Ember.Engine.UI.Layout;
+using Ember.Engine.UI.Typesetting;
+using EngineColor = Ember.Engine.Core.Imaging.Color;
 
 namespace Ember.Desktop.UI;
 

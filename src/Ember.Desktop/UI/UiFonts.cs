@@ -1,5 +1,5 @@
-using Ember.Engine.Core;
-using Ember.Engine.UI;
+using Ember.Engine.Core.Logging;
+using Ember.Engine.UI.Typesetting;
 
 namespace Ember.Desktop.UI;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Ember.Engine.UI;
+using Ember.Engine.UI.Layout;
 using Raylib_cs;
-using EngineColor = Ember.Engine.Core.Color;
+using EngineColor = Ember.Engine.Core.Imaging.Color;
 
 namespace Ember.Desktop.UI;
 

@@ -1,7 +1,11 @@
 using System.Numerics;
-using Ember.Engine.Core;
-using Ember.Engine.Platform;
-using Ember.Engine.UI;
+using Ember.Engine.Core.Worlds;
+using Ember.Engine.Platform.Facts;
+using Ember.Engine.UI.Events;
+using Ember.Engine.UI.Graphics;
+using Ember.Engine.UI.Immediate;
+using Ember.Engine.UI.Layout;
+using Ember.Engine.UI.Typesetting;
 
 namespace Ember.Desktop.UI;
 

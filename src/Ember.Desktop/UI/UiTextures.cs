@@ -1,6 +1,6 @@
-using Ember.Engine.Core;
+using Ember.Engine.Core.Logging;
 using Raylib_cs;
-using EngineTexture = Ember.Engine.Core.Texture2D;
+using EngineTexture = Ember.Engine.Core.Imaging.Texture2D;
 using RayTexture = Raylib_cs.Texture2D;
 
 namespace Ember.Desktop.UI;

@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
-using Ember.Engine.Core;
+using Ember.Engine.Core.Objects;
+using Ember.Engine.Core.Worlds;
 
 namespace Ember.Engine.Animation;
 

@@ -1,4 +1,4 @@
-using Ember.Engine.Core;
+using Ember.Engine.Core.Worlds;
 
 namespace Ember.Engine.Audio;
 
@@ -35,8 +35,7 @@ public sealed partial class AudioService : IFrameService, IDisposable
 
     public IAudioBackend Backend { get; }
 
-    /// <summary>After the rest of the frame, so sources and listeners have moved.</summary>
-    public int Order => 1000;
+    public int Order => FrameOrder.Audio;
 
     /// <summary>Master volume, 0 to 1, applied to every voice.</summary>
     public float ListenerVolume

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Ember.Engine.Core;
 
 namespace Ember.Engine.Automation;
 

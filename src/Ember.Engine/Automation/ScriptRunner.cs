@@ -1,4 +1,4 @@
-using Ember.Engine.Core;
+using Ember.Engine.Core.Worlds;
 
 namespace Ember.Engine.Automation;
 
@@ -12,9 +12,7 @@ public sealed class ScriptRunner(AutomationScript script, ScriptCommandSet comma
     private int _next;
     private Func<bool>? _waiting;
 
-    public const int FrameOrder = -1000;
-
-    public int Order => FrameOrder;
+    public int Order => FrameOrder.Script;
 
     public bool Finished => _next >= script.Lines.Count && _waiting is null;
 

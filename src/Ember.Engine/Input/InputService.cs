@@ -1,5 +1,5 @@
 using System.Numerics;
-using Ember.Engine.Core;
+using Ember.Engine.Core.Worlds;
 
 namespace Ember.Engine.Input;
 
@@ -10,8 +10,6 @@ namespace Ember.Engine.Input;
 /// </summary>
 public sealed partial class InputService : IFrameService
 {
-    /// <summary>After scripts (which feed the scripted backend), before the user interface.</summary>
-    public const int FrameOrder = -500;
 
     /// <summary>The finger id a left mouse press gets when it stands in for a touch.</summary>
     public const int MouseFingerId = 0;
@@ -27,7 +25,7 @@ public sealed partial class InputService : IFrameService
         if (backend is not null) _backend = backend;
     }
 
-    public int Order => FrameOrder;
+    public int Order => FrameOrder.Input;
 
     /// <summary>Swapping the backend forgets what was held, so nothing reads as released by the swap.</summary>
     public IInputBackend Backend

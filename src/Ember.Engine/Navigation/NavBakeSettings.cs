@@ -1,4 +1,4 @@
-using Ember.Engine.Core;
+using Ember.Engine.Core.Maths;
 
 namespace Ember.Engine.Navigation;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Ember.Engine.Core;
+using Ember.Engine.Core.Scenes;
+using Ember.Engine.Core.Worlds;
 
 namespace Ember.Engine.Navigation;
 
@@ -12,6 +13,8 @@ namespace Ember.Engine.Navigation;
 /// </summary>
 public sealed partial class NavigationService : IFrameService
 {
+    public int Order => FrameOrder.Navigation;
+
     private readonly List<NavGrid> _grids = new();
     private readonly List<Scene> _gridScenes = new();
     private readonly List<NavMeshAgent> _agents = new();

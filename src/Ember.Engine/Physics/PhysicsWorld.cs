@@ -1,5 +1,7 @@
 using System.Numerics;
-using Ember.Engine.Core;
+using Ember.Engine.Core.Maths;
+using Ember.Engine.Core.Objects;
+using Ember.Engine.Core.Worlds;
 
 namespace Ember.Engine.Physics;
 
@@ -13,6 +15,8 @@ namespace Ember.Engine.Physics;
 /// </summary>
 public sealed partial class PhysicsWorld : IFrameService
 {
+    public int Order => FrameOrder.Physics;
+
     private readonly AabbTree _tree = new();
     private readonly List<Collider> _statics = new();
     private readonly List<Collider> _dynamic = new();

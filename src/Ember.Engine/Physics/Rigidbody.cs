@@ -1,5 +1,6 @@
 using System.Numerics;
-using Ember.Engine.Core;
+using Ember.Engine.Core.Objects;
+using Ember.Engine.Core.Worlds;
 
 namespace Ember.Engine.Physics;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Ember.Engine.Core;
+using Ember.Engine.Core.Maths;
+using Ember.Engine.Core.Objects;
 
 namespace Ember.Engine.Physics;
 

@@ -1,6 +1,9 @@
 using System.Numerics;
-using Ember.Engine.Core;
-using Ember.Engine.Platform;
+using Ember.Engine.Core.Imaging;
+using Ember.Engine.Core.Maths;
+using Ember.Engine.Core.Objects;
+using Ember.Engine.Core.Worlds;
+using Ember.Engine.Platform.Facts;
 
 namespace Ember.Engine.Rendering;
 

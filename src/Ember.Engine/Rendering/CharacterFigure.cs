@@ -1,4 +1,6 @@
-using Ember.Engine.Core;
+using Ember.Engine.Core.Imaging;
+using Ember.Engine.Core.Objects;
+using Ember.Engine.Core.Worlds;
 
 namespace Ember.Engine.Rendering;
 

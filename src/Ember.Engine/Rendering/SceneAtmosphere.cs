@@ -1,5 +1,6 @@
 using System.Numerics;
-using Ember.Engine.Core;
+using Ember.Engine.Core.Imaging;
+using Ember.Engine.Core.Objects;
 
 namespace Ember.Engine.Rendering;
 

@@ -5,7 +5,7 @@ namespace Ember.Engine.Rendering;
 /// read by the renderer: which model, how far it kicks back, reload and switch motion, the flash.
 /// Sits on the main camera's object.
 /// </summary>
-public sealed class ViewModelState : Core.Behaviour
+public sealed class ViewModelState : Core.Objects.Behaviour
 {
     /// <summary>Model key of the weapon in hand ("knife", "rifle", "sniper", "launcher"); empty for none.</summary>
     public string Model { get; set; } = "";

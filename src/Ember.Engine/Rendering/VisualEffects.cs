@@ -1,5 +1,5 @@
 using System.Numerics;
-using Ember.Engine.Core;
+using Ember.Engine.Core.Worlds;
 
 namespace Ember.Engine.Rendering;
 
@@ -22,7 +22,7 @@ public sealed class VisualEffects : IFrameService
     /// <summary>Effects spawned since the world began, whether or not they are still showing.</summary>
     public int SpawnedCount { get; private set; }
 
-    public int Order => 100;
+    public int Order => FrameOrder.VisualEffects;
 
     public void Spawn(EffectKind kind, Vector3 position, Vector3? normal = null, float scale = 1f, float? lifetime = null)
     {

@@ -1,6 +1,7 @@
 using Ember.Engine.Animation;
 using Ember.Engine.Audio;
-using Ember.Engine.Core;
+using Ember.Engine.Core.Objects;
+using Ember.Engine.Core.Worlds;
 using Ember.Engine.Navigation;
 using Ember.Engine.Physics;
 using Ember.Engine.Rendering;
@@ -16,11 +17,13 @@ public sealed partial class AI
 {
     protected override void OnEnable()
     {
+        _clock ??= LevelClock.Of(World);
         myTransform = Transform;
         upVec = System.Numerics.Vector3.UnitY;
         startPosition = Transform.Position;
         timeout = 0f;
         attackedTime = -16f;
+        if (jokeFx is not null) jokePlaying = -2f * jokeFx.Length;
         collisionState = false;
         // One pair of sources serves every activation of the soldier.
         footstepsFx ??= AddSource(footStepVol);
@@ -28,12 +31,20 @@ public sealed partial class AI
         searchMask = KitLayers.SoldierSearchMask;
         objectWithAnims ??= Transform;
         AnimatorComponent = objectWithAnims.GetComponent<Animator>();
+        AnimationComponent = GetComponent<LegacyAnimation>();
         FindPlayer();
         NPCAttackComponent = GetComponent<NpcAttack>();
         CharacterDamageComponent = GetComponent<NpcDamage>();
         colliders = GameObject.GetComponentsInChildren<Collider>(includeInactive: true).ToArray();
         attackRangeAmt = attackRange;
-        AnimatorComponent?.SetInteger(AnimStateParameter, 0);
+        SetAnimState(0);
+        // A turn cut short by a deactivation never cleared its flag.
+        EndTurn();
+        if (!spawned)
+        {
+            StopAllCoroutines();
+            StartCoroutine(SpawnNPC());
+        }
     }
 
     protected override void Start()
@@ -47,14 +58,22 @@ public sealed partial class AI
         if (World.Random.Value > randomSpawnChance) World.Destroy(GameObject);
     }
 
+    protected override void OnDisable() => EndTurn();
+
+    /// <summary>
+    /// The player through the main camera's camera control; while another camera is main (the
+    /// start view behind the start panel) the object tagged "Player" answers instead.
+    /// </summary>
     private void FindPlayer()
     {
         var control = World.MainCamera()?.GetComponent<CameraControl>();
-        if (control is null) return;
-        FPSWalker = control.Walker ?? control.GetComponentInParent<PlayerWalker>();
-        playerObj = FPSWalker?.GameObject;
-        playerTransform = playerObj?.Transform;
-        PlayerWeaponsComponent = control.Weapons ?? control.GameObject.GetComponentInChildren<PlayerWeapons>();
+        var walker = control?.Walker ?? control?.GetComponentInParent<PlayerWalker>();
+        walker ??= PlayerLocator.Of(World).Find() as PlayerWalker;
+        if (walker is null) return;
+        FPSWalker = walker;
+        playerObj = walker.GameObject;
+        playerTransform = playerObj.Transform;
+        PlayerWeaponsComponent = control?.Weapons ?? walker.Weapons ?? playerObj.GetComponentInChildren<PlayerWeapons>();
     }
 
     private AudioSource AddSource(float volume) => GameObject.AddComponent(new AudioSource

@@ -1,5 +1,6 @@
-using Ember.Engine.Core;
-using Ember.Engine.UI;
+using Ember.Engine.Core.Objects;
+using Ember.Engine.Core.Worlds;
+using Ember.Engine.UI.Graphics;
 using Ember.Game.play;
 using Ember.Kit.Contracts;
 using Ember.Kit.Effects;
@@ -13,7 +14,6 @@ namespace Ember.Game.enemies;
 /// </summary>
 public sealed partial class EnemyWaveSystem : Behaviour, IWaveSystem, IScopeListener
 {
-    public const string WaveSystemTag = "wavesystem";
 
     public Template? EnemyToSpawn;
     public Template? SniperEnemy;

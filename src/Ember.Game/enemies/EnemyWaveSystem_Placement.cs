@@ -1,5 +1,6 @@
 using System.Numerics;
-using Ember.Engine.Core;
+using Ember.Engine.Core.Objects;
+using Ember.Engine.Core.Worlds;
 using Ember.Game.play;
 
 namespace Ember.Game.enemies;
@@ -28,9 +29,15 @@ public sealed partial class EnemyWaveSystem
         WaveSpawned++;
     }
 
-    /// <summary>The single-wave placement: the mission's soldier count, no permission, the wave counter untouched.</summary>
+    /// <summary>
+    /// The single-wave placement: the mission's soldier count, no permission, the wave counter
+    /// untouched. Soldiers placed by earlier calls stay in <see cref="EnemySpawned"/>.
+    /// </summary>
     public void CheckDistanceAndSpawnEnemy(GameObject centre)
     {
+        // Points kept from an earlier call would leave no distinct point to draw, and the draw would never end.
+        SlectedPoints.Clear();
+        FilteredPoints.Clear();
         var level = TableIndex(EnemiesInThisLevel.Length);
         if (level < 0 || level >= EnemiesInThisLevel.Length)
         {

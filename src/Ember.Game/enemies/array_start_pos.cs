@@ -1,5 +1,7 @@
-using Ember.Engine.Core;
+using Ember.Engine.Core.Objects;
+using Ember.Engine.Core.Worlds;
 using Ember.Game.play;
+using Ember.Kit.Contracts;
 
 namespace Ember.Game.enemies;
 
@@ -9,7 +11,6 @@ namespace Ember.Game.enemies;
 /// </summary>
 public sealed class array_start_pos : Behaviour
 {
-    public const string PlayerTag = "Player";
 
     public GameObject? player_start_pos;
     public bool yes_spawn;
@@ -21,7 +22,7 @@ public sealed class array_start_pos : Behaviour
 
     protected override void Awake()
     {
-        var player = World.FindWithTag(PlayerTag);
+        var player = World.FindWithTag(KitTags.Player);
         if (player is not null && player_start_pos.IsAlive()) player.Transform.Position = player_start_pos.Transform.Position;
     }
 

@@ -1,4 +1,6 @@
 using System.Globalization;
+using Ember.Kit.Player;
+using Ember.Kit.Weapons;
 
 namespace Ember.Game.progress;
 
@@ -20,11 +22,11 @@ public static class ProgressKeys
     public const string MyWeapon = "MyWeapon";
     public const string test_weapon_no = "test_weapon_no";
     public const string levels_unlocked = "levels_unlocked";
-    public const string TutFirstLevel = "TutFirstLevel";
+    public const string TutFirstLevel = PlayerStoreKeys.TutFirstLevel;
     public const string TutSecondLevel = "TutSecondLevel";
     public const string RunningLevel = "RunningLevel";
-    public const string PlayerArmour = "PlayerArmour";
-    public const string PlayerLives = "PlayerLives";
+    public const string PlayerArmour = PlayerStoreKeys.PlayerArmour;
+    public const string PlayerLives = PlayerStoreKeys.PlayerLives;
     public const string saved_missiles = "saved_missiles";
     public const string AutoShoot = "AutoShoot";
     public const string stars_value1 = "stars_value1";
@@ -36,7 +38,7 @@ public static class ProgressKeys
     public const string music_value = "music_value";
     public const string sound_value = "sound_value";
     public const string sen_value = "sen_value";
-    public const string PlayerSen = "PlayerSen";
+    public const string PlayerSen = PlayerStoreKeys.PlayerSen;
     public const string language_selected = "language_selected";
     public const string yes_no_rate_us = "yes_no_rate_us";
     public const string rate_us_pressed = "rate_us_pressed";
@@ -69,14 +71,14 @@ public static class ProgressKeys
     /// <summary>Armory weapon <paramref name="n"/> (from 1) is owned when this holds 1.</summary>
     public static string weapons_unlocked(int n) => "weapons_unlocked_" + Number(n);
 
-    public static string weapon_clipsize(int n) => weapon_upgrade(n, "clipsize");
+    public static string weapon_clipsize(int n) => WeaponStoreKeys.ClipSize(n);
 
-    public static string weapon_damage(int n) => weapon_upgrade(n, "damage");
+    public static string weapon_damage(int n) => WeaponStoreKeys.Damage(n);
 
-    public static string weapon_stability(int n) => weapon_upgrade(n, "stability");
+    public static string weapon_stability(int n) => WeaponStoreKeys.Stability(n);
 
     /// <summary>Upgrade level of armory weapon <paramref name="n"/> in one of "clipsize", "damage" or "stability".</summary>
-    public static string weapon_upgrade(int n, string inventoryName) => "weapon_" + Number(n) + "_" + inventoryName;
+    public static string weapon_upgrade(int n, string inventoryName) => WeaponStoreKeys.Upgrade(n, inventoryName);
 
     /// <summary>A presence key that nothing writes; tested for a weapon position or a mission number.</summary>
     public static string weapon_presence(int n) => Number(n) + "weapon";

@@ -1,4 +1,4 @@
-using Ember.Engine.Platform;
+using Ember.Engine.Core.Progress;
 
 namespace Ember.Game.progress;
 

@@ -1,6 +1,6 @@
-#pragma warning disable IDE1006 // names required by the game
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
-using Ember.Engine.Core;
+using Ember.Engine.Core.Objects;
 
 namespace Ember.Kit.Contracts;
 
@@ -10,7 +10,9 @@ namespace Ember.Kit.Contracts;
 /// </summary>
 public interface IRocketProjectile
 {
+    [SuppressMessage("Style", "IDE1006", Justification = "Named by the game")]
     Vector3 target { get; set; }
 
+    [SuppressMessage("Style", "IDE1006", Justification = "Named by the game")]
     GameObject? target_object { get; set; }
 }

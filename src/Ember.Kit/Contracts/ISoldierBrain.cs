@@ -1,7 +1,7 @@
-#pragma warning disable IDE1006 // names required by the game
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Ember.Engine.Audio;
-using Ember.Engine.Core;
+using Ember.Engine.Core.Objects;
 using Ember.Kit.Soldiers;
 
 namespace Ember.Kit.Contracts;
@@ -26,51 +26,68 @@ public interface ISoldierBrain
     void StopAllCoroutines();
 
     /// <summary>Side: 1 is the player's; 1, 2 and 3 are each hostile to the other two.</summary>
+    [SuppressMessage("Style", "IDE1006", Justification = "Named by the game")]
     int factionNum { get; }
 
     /// <summary>Height of the eye point above the soldier's position, along <see cref="upVec"/>.</summary>
+    [SuppressMessage("Style", "IDE1006", Justification = "Named by the game")]
     float eyeHeight { get; }
 
+    [SuppressMessage("Style", "IDE1006", Justification = "Named by the game")]
     Vector3 upVec { get; }
 
+    [SuppressMessage("Style", "IDE1006", Justification = "Named by the game")]
     bool huntPlayer { get; }
 
+    [SuppressMessage("Style", "IDE1006", Justification = "Named by the game")]
     bool heardPlayer { get; }
 
     /// <summary>Already turned against a shooter in this contact.</summary>
+    [SuppressMessage("Style", "IDE1006", Justification = "Named by the game")]
     bool damaged { get; set; }
 
+    [SuppressMessage("Style", "IDE1006", Justification = "Named by the game")]
     bool playerAttacked { get; set; }
 
+    [SuppressMessage("Style", "IDE1006", Justification = "Named by the game")]
     bool ignoreFriendlyFire { get; }
 
     /// <summary>Game time of the last hit.</summary>
+    [SuppressMessage("Style", "IDE1006", Justification = "Named by the game")]
     float attackedTime { get; set; }
 
+    [SuppressMessage("Style", "IDE1006", Justification = "Named by the game")]
     Transform? target { get; set; }
 
     /// <summary>The brain of the soldier being fought; empty while the target is the player.</summary>
     ISoldierBrain? TargetAIComponent { get; set; }
 
+    [SuppressMessage("Style", "IDE1006", Justification = "Named by the game")]
     float targetEyeHeight { get; set; }
 
+    [SuppressMessage("Style", "IDE1006", Justification = "Named by the game")]
     Vector3 lastVisibleTargetPosition { get; set; }
 
+    [SuppressMessage("Style", "IDE1006", Justification = "Named by the game")]
     float sneakRangeMod { get; }
 
+    [SuppressMessage("Style", "IDE1006", Justification = "Named by the game")]
     float attackRangeAmt { get; }
 
     /// <summary>Layers the soldier's sight and shots can hit.</summary>
+    [SuppressMessage("Style", "IDE1006", Justification = "Named by the game")]
     int searchMask { get; }
 
     bool AmAttacking { get; set; }
 
     /// <summary>Created by a spawner, which <see cref="NPCSpawnerComponent"/> names.</summary>
+    [SuppressMessage("Style", "IDE1006", Justification = "Named by the game")]
     bool spawned { get; set; }
 
     NpcSpawner? NPCSpawnerComponent { get; set; }
 
     /// <summary>The voice; the air-strike death silences it.</summary>
+    [SuppressMessage("Style", "IDE1006", Justification = "Named by the game")]
     AudioSource? vocalFx { get; }
 
     /// <summary>Where the soldier sees and shoots from.</summary>

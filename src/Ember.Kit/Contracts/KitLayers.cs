@@ -1,3 +1,5 @@
+using Ember.Engine.Physics;
+
 namespace Ember.Kit.Contracts;
 
 /// <summary>
@@ -10,7 +12,7 @@ public static class KitLayers
     public const int Default = 0;
 
     /// <summary>Skipped by every cast whose mask leaves it out (the game's −5 mask does).</summary>
-    public const int IgnoreRaycast = 2;
+    public const int IgnoreRaycast = LayerMasks.IgnoreRaycastLayer;
 
     /// <summary>The first-person weapon model; never hit.</summary>
     public const int ViewModel = 8;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Ember.Engine.Audio;
-using Ember.Engine.Core;
+using Ember.Engine.Core.Worlds;
 
 namespace Ember.Kit.Effects;
 

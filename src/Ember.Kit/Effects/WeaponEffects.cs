@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ember.Engine.Audio;
-using Ember.Engine.Core;
+using Ember.Engine.Core.Objects;
+using Ember.Engine.Core.Worlds;
 using Ember.Engine.Rendering;
 
 namespace Ember.Kit.Effects;

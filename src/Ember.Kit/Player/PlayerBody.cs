@@ -1,7 +1,7 @@
-#pragma warning disable IDE1006 // names required by the game
 using Ember.Engine.Audio;
-using Ember.Engine.Core;
-using Ember.Engine.UI;
+using Ember.Engine.Core.Objects;
+using Ember.Engine.Core.Worlds;
+using Ember.Engine.UI.Graphics;
 using Ember.Kit.Contracts;
 
 namespace Ember.Kit.Player;

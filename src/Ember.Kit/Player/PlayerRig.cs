@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ember.Engine.Audio;
-using Ember.Engine.Core;
+using Ember.Engine.Core.Objects;
+using Ember.Engine.Core.Worlds;
 using Ember.Engine.Physics;
 using Ember.Engine.Rendering;
 using Ember.Kit.Contracts;
@@ -16,8 +17,6 @@ namespace Ember.Kit.Player;
 /// </summary>
 public sealed class PlayerRig
 {
-    public const string PlayerTag = "Player";
-
     private PlayerRig(GameObject root)
     {
         Root = root;
@@ -47,7 +46,7 @@ public sealed class PlayerRig
         using (world.BeginConstruction())
         {
             root = world.CreateObject(name);
-            root.Tag = PlayerTag;
+            root.Tag = KitTags.Player;
             root.Layer = KitLayers.Player;
             root.Transform.Position = position;
             root.AddComponent(new CharacterMotor { Radius = 0.4f, Height = 2f });

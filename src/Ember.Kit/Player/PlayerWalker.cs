@@ -1,7 +1,8 @@
-using Ember.Engine.Core;
+using Ember.Engine.Core.Objects;
+using Ember.Engine.Core.Worlds;
 using Ember.Engine.Input;
 using Ember.Engine.Physics;
-using Ember.Engine.UI;
+using Ember.Engine.UI.Widgets;
 using Ember.Kit.Contracts;
 using Ember.Kit.Weapons;
 

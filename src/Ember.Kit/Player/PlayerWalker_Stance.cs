@@ -1,5 +1,7 @@
 using System.Numerics;
-using Ember.Engine.Core;
+using Ember.Engine.Core.Maths;
+using Ember.Engine.Core.Objects;
+using Ember.Engine.Core.Worlds;
 using Ember.Engine.Physics;
 using Ember.Kit.Contracts;
 

@@ -1,5 +1,6 @@
-#pragma warning disable IDE1006 // names required by the game
-using Ember.Engine.Core;
+using Ember.Engine.Core.Maths;
+using Ember.Engine.Core.Objects;
+using Ember.Engine.Core.Worlds;
 using Ember.Engine.Physics;
 using Ember.Kit.Contracts;
 
@@ -12,7 +13,6 @@ namespace Ember.Kit.Soldiers;
 /// </summary>
 public sealed partial class NpcDamage : Behaviour, IDamageable
 {
-    public const string WaveSystemTag = "wavesystem";
 
     /// <summary>Below this share of its starting hit points a hit soldier turns against the shooter.</summary>
     public const float TurnThreshold = 0.65f;
@@ -60,7 +60,7 @@ public sealed partial class NpcDamage : Behaviour, IDamageable
 
     protected override void OnEnable()
     {
-        var waveSystem = World.FindWithTag(WaveSystemTag)?.GetComponent<IWaveSystem>();
+        var waveSystem = World.FindWithTag(KitTags.WaveSystem)?.GetComponent<IWaveSystem>();
         if (waveSystem is not null) WaveSystemScript = waveSystem;
     }
 

@@ -1,7 +1,8 @@
-#pragma warning disable IDE1006 // names required by the game
 using System.Numerics;
 using Ember.Engine.Animation;
-using Ember.Engine.Core;
+using Ember.Engine.Core.Maths;
+using Ember.Engine.Core.Objects;
+using Ember.Engine.Core.Worlds;
 using Ember.Engine.Navigation;
 using Ember.Engine.Physics;
 using Ember.Engine.Rendering;

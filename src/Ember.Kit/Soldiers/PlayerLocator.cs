@@ -1,4 +1,5 @@
-using Ember.Engine.Core;
+using Ember.Engine.Core.Objects;
+using Ember.Engine.Core.Worlds;
 using Ember.Kit.Contracts;
 
 namespace Ember.Kit.Soldiers;
@@ -10,7 +11,6 @@ namespace Ember.Kit.Soldiers;
 /// </summary>
 public sealed class PlayerLocator(World world)
 {
-    public const string PlayerTag = "Player";
 
     private IPlayerPresence? _presence;
     private GameObject? _owner;
@@ -28,7 +28,7 @@ public sealed class PlayerLocator(World world)
         var frame = world.Time.FrameCount;
         if (_searchedFrame == frame) return null;
         _searchedFrame = frame;
-        var player = world.FindWithTag(PlayerTag);
+        var player = world.FindWithTag(KitTags.Player);
         var presence = player?.GetComponentInChildren<IPlayerPresence>();
         if (presence is null) return null;
         _presence = presence;

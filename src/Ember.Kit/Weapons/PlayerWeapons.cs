@@ -1,5 +1,6 @@
-#pragma warning disable IDE1006 // names required by the game
-using Ember.Engine.Core;
+using System.Diagnostics.CodeAnalysis;
+using Ember.Engine.Core.Objects;
+using Ember.Engine.Core.Worlds;
 using Ember.Engine.Input;
 using Ember.Kit.Contracts;
 using Ember.Kit.Player;
@@ -23,7 +24,8 @@ public sealed partial class PlayerWeapons : Behaviour
     public WeaponInventoryProperties?[] WeaponInventory { get; set; } = []; // name required by the game
 
     /// <summary>Carried weapons from index 1 that count toward the total.</summary>
-    public int totalWeapons // name required by the game
+    [SuppressMessage("Style", "IDE1006", Justification = "Named by the game")]
+    public int totalWeapons
     {
         get
         {

@@ -1,5 +1,7 @@
 using System.Collections;
-using Ember.Engine.Core;
+using Ember.Engine.Core.Objects;
+using Ember.Engine.Core.Scheduling;
+using Ember.Engine.Core.Worlds;
 
 namespace Ember.Kit.Weapons;
 

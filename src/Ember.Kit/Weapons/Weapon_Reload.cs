@@ -1,5 +1,8 @@
 using System.Collections;
-using Ember.Engine.Core;
+using Ember.Engine.Core.Maths;
+using Ember.Engine.Core.Objects;
+using Ember.Engine.Core.Scheduling;
+using Ember.Engine.Core.Worlds;
 
 namespace Ember.Kit.Weapons;
 

@@ -1,5 +1,5 @@
 using Ember.Desktop.Audio;
-using Ember.Engine.Core;
+using Ember.Engine.Core.Logging;
 
 namespace Ember.Desktop.Tests.Audio;
 

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Ember.Desktop.Automation;
 using Ember.Engine.Automation;
-using Ember.Engine.Core;
+using Ember.Engine.Core.Logging;
+using Ember.Engine.Core.Time;
+using Ember.Engine.Core.Worlds;
 using Ember.Engine.Physics;
 using Ember.Kit.Player;
 

@@ -5,7 +5,7 @@ public sealed class ScriptFile : IDisposable
 {
     private readonly TempFolder _folder = new();
 
-    public Ember.Engine.Core.CapturingLogSink Log { get; } = new();
+    public Ember.Engine.Core.Logging.CapturingLogSink Log { get; } = new();
 
     public int Run(string script, string? scene = null, int frames = 2000)
     {

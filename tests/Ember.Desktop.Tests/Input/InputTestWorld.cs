@@ -1,5 +1,7 @@
 using Ember.Desktop.Input;
-using Ember.Engine.Core;
+using Ember.Engine.Core.Logging;
+using Ember.Engine.Core.Time;
+using Ember.Engine.Core.Worlds;
 using Ember.Engine.Input;
 
 namespace Ember.Desktop.Tests.Input;

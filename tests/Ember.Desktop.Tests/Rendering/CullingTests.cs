@@ -1,6 +1,6 @@
 using System.Numerics;
 using Ember.Desktop.Rendering;
-using Ember.Engine.Core;
+using Ember.Engine.Core.Maths;
 
 namespace Ember.Desktop.Tests.Rendering;
 

@@ -1,6 +1,9 @@
 using System.Numerics;
 using Ember.Desktop.Rendering;
-using Ember.Engine.Core;
+using Ember.Engine.Core.Logging;
+using Ember.Engine.Core.Maths;
+using Ember.Engine.Core.Time;
+using Ember.Engine.Core.Worlds;
 using Ember.Engine.Rendering;
 
 namespace Ember.Desktop.Tests.Rendering;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ember.Desktop.Rendering;
 using Ember.Desktop.Rendering.Meshes;
-using Ember.Engine.Core;
+using Ember.Engine.Core.Maths;
 
 namespace Ember.Desktop.Tests.Rendering;
 

@@ -1,6 +1,8 @@
 using Ember.Desktop.Rendering.Figures;
 using Ember.Engine.Animation;
-using Ember.Engine.Core;
+using Ember.Engine.Core.Logging;
+using Ember.Engine.Core.Time;
+using Ember.Engine.Core.Worlds;
 using Ember.Engine.Rendering;
 
 namespace Ember.Desktop.Tests.Rendering;

@@ -1,6 +1,6 @@
 using Ember.Desktop.UI;
-using Ember.Engine.Core;
-using Ember.Engine.UI;
+using Ember.Engine.Core.Logging;
+using Ember.Engine.UI.Typesetting;
 
 namespace Ember.Desktop.Tests.UI;
 

@@ -1,5 +1,5 @@
 using Ember.Desktop.UI;
-using Ember.Engine.UI;
+using Ember.Engine.UI.Typesetting;
 
 namespace Ember.Desktop.Tests.UI;
 

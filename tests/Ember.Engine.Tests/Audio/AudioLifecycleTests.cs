@@ -1,5 +1,4 @@
 using Ember.Engine.Audio;
-using Ember.Engine.Core;
 
 namespace Ember.Engine.Tests.Audio;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Ember.Engine.Audio;
-using Ember.Engine.Core;
+using Ember.Engine.Core.Worlds;
 using Ember.Engine.Tests.Support;
 
 namespace Ember.Engine.Tests.Audio;

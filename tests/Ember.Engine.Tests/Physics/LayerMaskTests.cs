@@ -1,5 +1,5 @@
 using System.Numerics;
-using Ember.Engine.Core;
+using Ember.Engine.Core.Maths;
 using Ember.Engine.Physics;
 
 namespace Ember.Engine.Tests.Physics;

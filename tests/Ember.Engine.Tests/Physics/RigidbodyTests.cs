@@ -1,5 +1,4 @@
 using System.Numerics;
-using Ember.Engine.Core;
 using Ember.Engine.Physics;
 
 namespace Ember.Engine.Tests.Physics;

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Ember.Engine.Core;
-using Ember.Engine.Platform;
+using Ember.Engine.Core.Maths;
+using Ember.Engine.Platform.Facts;
 using Ember.Engine.Rendering;
 using Ember.Engine.Tests.Support;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
-using Ember.Engine.UI;
+using Ember.Engine.Tests.UI.Immediate;
+using Ember.Engine.UI.Graphics;
+using Ember.Engine.UI.Widgets;
 
 namespace Ember.Engine.Tests.UI;
 

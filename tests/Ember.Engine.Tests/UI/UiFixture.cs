@@ -1,9 +1,13 @@
 using System.Numerics;
-using Ember.Engine.Core;
+using Ember.Engine.Core.Objects;
+using Ember.Engine.Core.Worlds;
 using Ember.Engine.Input;
-using Ember.Engine.Platform;
+using Ember.Engine.Platform.Facts;
 using Ember.Engine.Tests.Support;
-using Ember.Engine.UI;
+using Ember.Engine.UI.Events;
+using Ember.Engine.UI.Graphics;
+using Ember.Engine.UI.Layout;
+using Ember.Engine.UI.Widgets;
 
 namespace Ember.Engine.Tests.UI;
 

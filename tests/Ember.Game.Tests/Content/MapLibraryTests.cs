@@ -1,6 +1,6 @@
 using System.Numerics;
 using Ember.Content.Maps;
-using Ember.Engine.Core;
+using Ember.Engine.Core.Maths;
 using Ember.Engine.Navigation;
 using Ember.Engine.Physics;
 using Ember.Engine.Rendering;

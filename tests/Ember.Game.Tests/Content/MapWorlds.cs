@@ -1,6 +1,8 @@
 using System.Numerics;
 using Ember.Content.Maps;
-using Ember.Engine.Core;
+using Ember.Engine.Core.Logging;
+using Ember.Engine.Core.Time;
+using Ember.Engine.Core.Worlds;
 using Ember.Engine.Navigation;
 
 namespace Ember.Game.Tests.Content;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Ember.Engine.Animation;
-using Ember.Engine.Core;
 using Ember.Engine.Navigation;
 using Ember.Engine.Physics;
 using Ember.Engine.Rendering;
@@ -99,7 +98,7 @@ public sealed class MissionSceneContentTests : IDisposable
     {
         var registry = NpcRegistry.Find(_scene.World)!;
         Assert.Contains(_scene.Waves.EnemySpawned[0].GetComponent<AI>()!, registry.Brains);
-        Assert.NotNull(_scene.World.FindWithTag(EnemyWaveSystem.WaveSystemTag)!.GetComponent<IWaveSystem>());
+        Assert.NotNull(_scene.World.FindWithTag(KitTags.WaveSystem)!.GetComponent<IWaveSystem>());
         Assert.NotNull(_scene.World.FindObjectOfType<PlayerBody>(includeInactive: true)!.MissionEndManager);
     }
 }

@@ -1,11 +1,11 @@
 using System.Numerics;
-using Ember.Engine.Core;
+using Ember.Engine.Core.Objects;
 using Ember.Engine.Navigation;
 using Ember.Engine.Rendering;
+using Ember.Game.Tests.play;
 using Ember.Game.enemies;
 using Ember.Game.play;
 using Ember.Game.progress;
-using Ember.Game.Tests.play;
 
 namespace Ember.Game.Tests.Mission;
 

@@ -1,10 +1,13 @@
-using Ember.Content;
 using Ember.Content.Mission;
-using Ember.Engine.Core;
-using Ember.Engine.UI;
+using Ember.Content;
+using Ember.Engine.Core.Logging;
+using Ember.Engine.Core.Time;
+using Ember.Engine.Core.Worlds;
+using Ember.Engine.UI.Events;
+using Ember.Game.Tests.play;
 using Ember.Game.enemies;
 using Ember.Game.play;
-using Ember.Game.Tests.play;
+using Ember.Kit.Contracts;
 
 namespace Ember.Game.Tests.Mission;
 
@@ -27,7 +30,7 @@ public sealed class MissionSceneWorld : IDisposable
     public HeadlessLoop Loop { get; }
 
     public game_starter Starter => World.FindObjectOfType<game_starter>()!;
-    public EnemyWaveSystem Waves => World.FindWithTag(EnemyWaveSystem.WaveSystemTag)!.GetComponent<EnemyWaveSystem>()!;
+    public EnemyWaveSystem Waves => World.FindWithTag(KitTags.WaveSystem)!.GetComponent<EnemyWaveSystem>()!;
     public GameManager Manager => World.FindObjectOfType<GameManager>()!;
 
     public void Load() => World.Scenes.LoadScene(MissionScene.SceneName);

@@ -1,8 +1,12 @@
 using System.Numerics;
-using Ember.Engine.Core;
+using Ember.Engine.Core.Logging;
+using Ember.Engine.Core.Objects;
+using Ember.Engine.Core.Time;
+using Ember.Engine.Core.Worlds;
+using Ember.Game.Tests.play;
 using Ember.Game.enemies;
 using Ember.Game.play;
-using Ember.Game.Tests.play;
+using Ember.Kit.Contracts;
 
 namespace Ember.Game.Tests.enemies;
 
@@ -26,7 +30,7 @@ public sealed class ArrayStartPosTests : IDisposable
     private array_start_pos Layout(int civilians, int posts)
     {
         var player = _world.CreateObject("Player");
-        player.Tag = array_start_pos.PlayerTag;
+        player.Tag = KitTags.Player;
         var start = _world.CreateObject("Start");
         start.Transform.Position = new Vector3(7f, 0f, -3f);
         var postObjects = new GameObject?[posts];

@@ -1,4 +1,3 @@
-using Ember.Engine.Core;
 using Ember.Game.Tests.play;
 
 namespace Ember.Game.Tests.enemies;

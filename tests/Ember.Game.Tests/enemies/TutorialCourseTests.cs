@@ -1,8 +1,8 @@
-using Ember.Engine.Core;
-using Ember.Engine.UI;
+using Ember.Engine.Core.Objects;
+using Ember.Engine.UI.Graphics;
+using Ember.Game.Tests.play;
 using Ember.Game.enemies;
 using Ember.Game.play;
-using Ember.Game.Tests.play;
 
 namespace Ember.Game.Tests.enemies;
 

@@ -1,8 +1,13 @@
 using System.Numerics;
-using Ember.Engine.Core;
+using Ember.Engine.Core.Logging;
+using Ember.Engine.Core.Maths;
+using Ember.Engine.Core.Objects;
+using Ember.Engine.Core.Time;
+using Ember.Engine.Core.Worlds;
+using Ember.Game.Tests.play;
 using Ember.Game.enemies;
 using Ember.Game.play;
-using Ember.Game.Tests.play;
+using Ember.Kit.Contracts;
 
 namespace Ember.Game.Tests.enemies;
 
@@ -110,6 +115,25 @@ public sealed class WavePlacementTests
         Assert.All(bench.Waves.EnemySpawned, s => Assert.False(s.GetComponent<AI>()!.IsAllowToAttack));
     }
 
+    [Fact]
+    public async Task The_single_wave_variant_called_again_from_the_same_place_places_another_wave()
+    {
+        using var bench = new PlacementBench(3, [10f, 20f, 30f, 40f], 0f, 0f, 1);
+        bench.Waves.EnemiesInThisLevel = [0, 3];
+        bench.Waves.CheckDistanceAndSpawnEnemy(bench.Centre);
+
+        // Before the mend the second draw of distinct points could never end.
+        var second = Task.Run(() => bench.Waves.CheckDistanceAndSpawnEnemy(bench.Centre));
+        var finished = await Task.WhenAny(second, Task.Delay(TimeSpan.FromSeconds(10)));
+        Assert.True(finished == second, "the second placement never returned");
+
+        Assert.Equal(6, bench.Waves.EnemySpawned.Count);
+        Assert.Equal(6, bench.Waves.TotalEnemiesSpawned);
+        Assert.Equal(3, bench.Waves.FilteredPoints.Distinct().Count());
+        Assert.Equal(3, bench.Waves.EnemySpawned.Skip(3).Select(s => s.Transform.Position).Distinct().Count());
+        Assert.Equal(0, bench.Waves.WaveSpawned);
+    }
+
     /// <summary>A wave system, the level starter holding the points, and a centre at the origin; mission 1 has one wave of the given size.</summary>
     private sealed class PlacementBench : IDisposable
     {
@@ -132,7 +156,7 @@ public sealed class WavePlacementTests
             Starter.SpawningPoints = Points;
 
             var go = World.CreateObject("WaveSystem");
-            go.Tag = EnemyWaveSystem.WaveSystemTag;
+            go.Tag = KitTags.WaveSystem;
             Waves = go.AddComponent<EnemyWaveSystem>();
             Waves.StarterScript = Starter;
             Waves.EnemyToSpawn = TestSoldiers.Template("Assault", sniper: false);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Ember.Engine.Core;
 using Ember.Game.play;
 using Ember.Game.Tests.play;
 

@@ -1,8 +1,13 @@
 using System.Numerics;
-using Ember.Engine.Core;
+using Ember.Engine.Core.Logging;
+using Ember.Engine.Core.Maths;
+using Ember.Engine.Core.Objects;
+using Ember.Engine.Core.Time;
+using Ember.Engine.Core.Worlds;
 using Ember.Engine.Physics;
 using Ember.Engine.Rendering;
-using Ember.Engine.UI;
+using Ember.Engine.UI.Graphics;
+using Ember.Engine.UI.Layout;
 using Ember.Game.enemies;
 using Ember.Game.play;
 using Ember.Game.progress;
@@ -196,7 +201,7 @@ public sealed class MissionFixture : IDisposable
     private void BuildWaveSystem(World world)
     {
         var go = world.CreateObject("WaveSystem");
-        go.Tag = EnemyWaveSystem.WaveSystemTag;
+        go.Tag = KitTags.WaveSystem;
         var waves = go.AddComponent<EnemyWaveSystem>();
         waves.EnemyToSpawn = TestSoldiers.Template("Assault", sniper: false);
         waves.SniperEnemy = TestSoldiers.Template("Sniper", sniper: true);

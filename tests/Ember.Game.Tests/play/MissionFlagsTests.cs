@@ -1,4 +1,6 @@
-using Ember.Engine.Core;
+using Ember.Engine.Core.Logging;
+using Ember.Engine.Core.Time;
+using Ember.Engine.Core.Worlds;
 using Ember.Game.play;
 using Ember.Game.progress;
 

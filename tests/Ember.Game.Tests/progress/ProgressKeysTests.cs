@@ -1,4 +1,4 @@
-using Ember.Engine.Platform;
+using Ember.Engine.Core.Progress;
 using Ember.Game.progress;
 
 namespace Ember.Game.Tests.progress;

@@ -1,4 +1,4 @@
-using Ember.Engine.Core;
+using Ember.Engine.Core.Objects;
 using Ember.Kit.Contracts;
 
 namespace Ember.Kit.Tests.Effects;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Ember.Engine.Core;
 using Ember.Kit.Player;
 
 namespace Ember.Kit.Tests.Player;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Ember.Engine.UI;
+using Ember.Engine.UI.Graphics;
 using Ember.Kit.Contracts;
 using Ember.Kit.Player;
 

@@ -1,8 +1,10 @@
 using System.Numerics;
-using Ember.Engine.Core;
+using Ember.Engine.Core.Logging;
+using Ember.Engine.Core.Progress;
+using Ember.Engine.Core.Time;
+using Ember.Engine.Core.Worlds;
 using Ember.Engine.Input;
 using Ember.Engine.Physics;
-using Ember.Engine.Platform;
 using Ember.Kit.Player;
 
 namespace Ember.Kit.Tests.Player;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Ember.Engine.Core;
 using Ember.Kit.Soldiers;
 
 namespace Ember.Kit.Tests.Soldiers;

@@ -1,7 +1,7 @@
 #pragma warning disable IDE1006 // the brain's field names
 using System.Numerics;
 using Ember.Engine.Audio;
-using Ember.Engine.Core;
+using Ember.Engine.Core.Objects;
 using Ember.Kit.Contracts;
 using Ember.Kit.Soldiers;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Ember.Engine.Core;
+using Ember.Engine.Core.Objects;
+using Ember.Engine.Core.Worlds;
 using Ember.Engine.Physics;
 using Ember.Engine.Rendering;
 using Ember.Kit.Contracts;
@@ -24,7 +25,7 @@ public sealed class SoldierScene : IDisposable
     public FakeWaveSystem WaveSystem()
     {
         var go = World.CreateObject("wave system");
-        go.Tag = NpcDamage.WaveSystemTag;
+        go.Tag = KitTags.WaveSystem;
         return go.AddComponent<FakeWaveSystem>();
     }
 

@@ -1,4 +1,7 @@
-using Ember.Engine.Core;
+using Ember.Engine.Core.Logging;
+using Ember.Engine.Core.Objects;
+using Ember.Engine.Core.Time;
+using Ember.Engine.Core.Worlds;
 
 namespace Ember.Kit.Tests.Soldiers;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Ember.Engine.Core;
+using Ember.Engine.Core.Objects;
 using Ember.Kit.Contracts;
 using Ember.Kit.Soldiers;
 

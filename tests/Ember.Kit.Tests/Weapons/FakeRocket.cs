@@ -1,6 +1,6 @@
 #pragma warning disable IDE1006 // names required by the game
 using System.Numerics;
-using Ember.Engine.Core;
+using Ember.Engine.Core.Objects;
 using Ember.Kit.Contracts;
 
 namespace Ember.Kit.Tests.Weapons;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ember.Desktop.Rendering.Meshes;
-using Ember.Engine.Core;
+using Ember.Engine.Core.Maths;
+using Ember.Engine.Core.Worlds;
 using Ember.Engine.Rendering;
 
 namespace Ember.Desktop.Rendering.Figures;

@@ -1,5 +1,5 @@
 using Ember.Engine.Animation;
-using Ember.Engine.Core;
+using Ember.Engine.Core.Worlds;
 using Ember.Engine.Rendering;
 
 namespace Ember.Desktop.Rendering.Figures;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Ember.Desktop.Rendering.Effects;
 using Ember.Desktop.Rendering.Meshes;
 using Ember.Engine.Rendering;
-using Color = Ember.Engine.Core.Color;
+using Color = Ember.Engine.Core.Imaging.Color;
 
 namespace Ember.Desktop.Rendering.Weapons;
 

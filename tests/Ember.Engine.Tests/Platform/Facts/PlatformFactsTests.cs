@@ -1,4 +1,5 @@
-using Ember.Engine.Platform;
+using Ember.Engine.Platform.Facts;
+using Ember.Engine.Platform.Settings;
 using Ember.Engine.Tests.Support;
 
 namespace Ember.Engine.Tests.Platform.Facts;

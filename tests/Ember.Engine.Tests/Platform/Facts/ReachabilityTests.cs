@@ -1,6 +1,7 @@
 using System.Net;
 using System.Net.Sockets;
-using Ember.Engine.Platform;
+using Ember.Engine.Platform.Facts;
+using Ember.Engine.Platform.Settings;
 using Ember.Engine.Tests.Support;
 
 namespace Ember.Engine.Tests.Platform.Facts;

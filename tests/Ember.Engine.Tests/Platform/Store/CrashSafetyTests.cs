@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
-using Ember.Engine.Core;
-using Ember.Engine.Platform;
+using Ember.Engine.Core.Logging;
+using Ember.Engine.Platform.Store;
 
 namespace Ember.Engine.Tests.Platform.Store;
 

@@ -1,4 +1,4 @@
-using Ember.Engine.Platform;
+using Ember.Engine.Platform.Store;
 
 namespace Ember.Engine.Tests.Platform.Store;
 

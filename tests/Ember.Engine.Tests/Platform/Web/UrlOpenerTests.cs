@@ -1,7 +1,8 @@
 using System.ComponentModel;
 using System.Diagnostics;
-using Ember.Engine.Core;
-using Ember.Engine.Platform;
+using Ember.Engine.Core.Logging;
+using Ember.Engine.Platform.Facts;
+using Ember.Engine.Platform.Web;
 
 namespace Ember.Engine.Tests.Platform.Web;
 

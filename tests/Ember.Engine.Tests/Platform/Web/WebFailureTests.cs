@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Ember.Engine.Platform;
+using Ember.Engine.Platform.Web;
 
 namespace Ember.Engine.Tests.Platform.Web;
 

@@ -1,4 +1,4 @@
-using Ember.Engine.Platform;
+using Ember.Engine.Platform.Web;
 
 namespace Ember.Engine.Tests.Platform.Web;
 

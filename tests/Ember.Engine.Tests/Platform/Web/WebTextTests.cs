@@ -1,6 +1,6 @@
 using System.Text;
-using Ember.Engine.Core;
-using Ember.Engine.Platform;
+using Ember.Engine.Core.Objects;
+using Ember.Engine.Platform.Web;
 
 namespace Ember.Engine.Tests.Platform.Web;
 

@@ -1,5 +1,5 @@
-using Ember.Engine.Core;
-using Ember.Engine.Platform;
+using Ember.Engine.Core.Imaging;
+using Ember.Engine.Platform.Web;
 
 namespace Ember.Engine.Tests.Platform.Web;
 

@@ -1,7 +1,0 @@
-namespace Ember.Engine.Core;
-
-/// <summary>Real time in seconds since some fixed moment; injected so tests can drive real-time waits.</summary>
-public interface IClock
-{
-    double Seconds { get; }
-}

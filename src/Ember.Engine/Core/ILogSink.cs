@@ -1,6 +1,0 @@
-namespace Ember.Engine.Core;
-
-public interface ILogSink
-{
-    void Write(LogLevel level, string line);
-}

@@ -1,8 +1,0 @@
-namespace Ember.Engine.Core;
-
-public enum LogLevel
-{
-    Info,
-    Warning,
-    Error,
-}

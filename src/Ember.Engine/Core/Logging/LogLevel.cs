@@ -1,0 +1,8 @@
+namespace Ember.Engine.Core.Logging;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

@@ -1,9 +1,0 @@
-namespace Ember.Engine.Core;
-
-/// <summary>A clock that moves only when told; the headless loop advances it by each fixed frame.</summary>
-public sealed class ManualClock : IClock
-{
-    public double Seconds { get; set; }
-
-    public void Advance(double seconds) => Seconds += seconds;
-}

@@ -1,0 +1,7 @@
+namespace Ember.Engine.Core.Objects;
+
+public enum Space
+{
+    World,
+    Self,
+}

@@ -1,7 +1,0 @@
-namespace Ember.Engine.Core;
-
-public enum Space
-{
-    World,
-    Self,
-}

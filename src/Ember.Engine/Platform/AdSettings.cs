@@ -1,9 +1,0 @@
-namespace Ember.Engine.Platform;
-
-/// <summary>Advertising ids of the build and how the simulated networks behave.</summary>
-public sealed record AdSettings
-{
-    public required MobileAdUnitIds MobileAds { get; init; }
-    public required VideoAdPlacementIds VideoAds { get; init; }
-    public required AdSimulationSettings Simulation { get; init; }
-}

@@ -1,9 +1,0 @@
-namespace Ember.Engine.Platform;
-
-/// <summary>Whether the internet can be reached, and over what kind of link.</summary>
-public enum InternetReachability
-{
-    NotReachable,
-    ReachableViaCarrierDataNetwork,
-    ReachableViaLocalAreaNetwork,
-}

@@ -1,0 +1,7 @@
+namespace Ember.Engine.Platform.Web;
+
+public enum WebRequestKind
+{
+    Text,
+    Texture,
+}

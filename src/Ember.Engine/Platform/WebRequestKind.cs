@@ -1,7 +1,0 @@
-namespace Ember.Engine.Platform;
-
-public enum WebRequestKind
-{
-    Text,
-    Texture,
-}

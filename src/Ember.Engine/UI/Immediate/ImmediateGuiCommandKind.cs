@@ -1,0 +1,9 @@
+namespace Ember.Engine.UI.Immediate;
+
+public enum ImmediateGuiCommandKind
+{
+    Label,
+    Box,
+    Button,
+    Texture,
+}

@@ -1,0 +1,9 @@
+namespace Ember.Engine.UI.Immediate;
+
+/// <summary>How an immediate-mode button looks this frame.</summary>
+public enum ImmediateGuiControlState
+{
+    Normal,
+    Hover,
+    Pressed,
+}

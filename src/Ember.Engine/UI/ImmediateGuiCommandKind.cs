@@ -1,9 +1,0 @@
-namespace Ember.Engine.UI;
-
-public enum ImmediateGuiCommandKind
-{
-    Label,
-    Box,
-    Button,
-    Texture,
-}

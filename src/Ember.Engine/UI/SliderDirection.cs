@@ -1,9 +1,0 @@
-namespace Ember.Engine.UI;
-
-public enum SliderDirection
-{
-    LeftToRight,
-    RightToLeft,
-    BottomToTop,
-    TopToBottom,
-}

@@ -1,0 +1,9 @@
+namespace Ember.Engine.UI.Widgets;
+
+public enum SliderDirection
+{
+    LeftToRight,
+    RightToLeft,
+    BottomToTop,
+    TopToBottom,
+}

@@ -1,0 +1,24 @@
+using System.Collections.Concurrent;
+using Ember.Engine.Core.Scheduling;
+
+namespace Ember.Game.enemies;
+
+/// <summary>
+/// Shared waits for the soldiers' routines, so a wait costs no allocation once its length has
+/// been used. Lengths are kept to the millisecond; a wait of 0 or less is the next frame.
+/// </summary>
+internal static class RoutineWaits
+{
+    // Shared across worlds (waits hold no state); tests step worlds on several threads.
+    private static readonly ConcurrentDictionary<int, WaitForSeconds> Cache = new();
+
+    public static readonly WaitForSeconds Step = Seconds(0.3f)!;
+
+    public static WaitForSeconds? Seconds(float seconds)
+    {
+        if (!(seconds > 0f)) return null;
+        var key = (int)MathF.Min(MathF.Round(seconds * 1000f), int.MaxValue / 2);
+        if (key <= 0) return null;
+        return Cache.GetOrAdd(key, static ms => new WaitForSeconds(ms / 1000f));
+    }
+}
