@@ -1,9 +1,12 @@
 using System.Numerics;
 using Ember.Content.Screens;
-using Ember.Engine.Core;
-using Ember.Engine.Platform;
+using Ember.Engine.Core.Objects;
+using Ember.Engine.Core.Worlds;
+using Ember.Engine.Platform.Facts;
 using Ember.Engine.Rendering;
-using Ember.Engine.UI;
+using Ember.Engine.UI.Layout;
+using Ember.Engine.UI.Typesetting;
+using Ember.Engine.UI.Widgets;
 using Ember.Game.frontend;
 using Ember.Game.play;
 using Ember.Game.promotion;

@@ -1,8 +1,11 @@
 using System.Numerics;
 using Ember.Content.Screens;
 using Ember.Engine.Animation;
-using Ember.Engine.Core;
-using Ember.Engine.UI;
+using Ember.Engine.Core.Objects;
+using Ember.Engine.Core.Worlds;
+using Ember.Engine.Platform.Facts;
+using Ember.Engine.UI.Typesetting;
+using Ember.Engine.UI.Widgets;
 using Ember.Game.frontend;
 using static Ember.Content.Screens.MenuWidgets;
 

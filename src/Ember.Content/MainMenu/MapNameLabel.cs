@@ -1,5 +1,5 @@
-using Ember.Engine.Core;
-using Ember.Engine.UI;
+using Ember.Engine.Core.Objects;
+using Ember.Engine.UI.Typesetting;
 using Ember.Game.play;
 
 namespace Ember.Content.MainMenu;

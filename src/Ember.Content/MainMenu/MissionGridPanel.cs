@@ -1,8 +1,12 @@
 using System.Numerics;
 using Ember.Content.Screens;
 using Ember.Engine.Animation;
-using Ember.Engine.Core;
-using Ember.Engine.UI;
+using Ember.Engine.Core.Imaging;
+using Ember.Engine.Core.Objects;
+using Ember.Engine.Core.Worlds;
+using Ember.Engine.UI.Graphics;
+using Ember.Engine.UI.Typesetting;
+using Ember.Engine.UI.Widgets;
 using Ember.Game.frontend;
 using Ember.Game.progress;
 using static Ember.Content.Screens.MenuWidgets;

@@ -1,6 +1,6 @@
 using System.Globalization;
-using Ember.Engine.Core;
-using Ember.Engine.UI;
+using Ember.Engine.Core.Objects;
+using Ember.Engine.UI.Typesetting;
 using Ember.Game.progress;
 
 namespace Ember.Content.MainMenu;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ember.Engine.Animation;
-using Ember.Engine.Core;
+using Ember.Engine.Core.Objects;
+using Ember.Engine.Core.Worlds;
 
 namespace Ember.Content.MainMenu;
 

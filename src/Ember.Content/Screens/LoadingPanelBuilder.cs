@@ -1,6 +1,8 @@
 using System.Numerics;
-using Ember.Engine.Core;
-using Ember.Engine.UI;
+using Ember.Engine.Core.Objects;
+using Ember.Engine.Core.Worlds;
+using Ember.Engine.Platform.Facts;
+using Ember.Engine.UI.Typesetting;
 using Ember.Game.frontend;
 using static Ember.Content.Screens.MenuWidgets;
 

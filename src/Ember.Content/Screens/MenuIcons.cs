@@ -1,6 +1,6 @@
 using System.Numerics;
-using Ember.Engine.Core;
-using Ember.Engine.UI;
+using Ember.Engine.Core.Imaging;
+using Ember.Engine.UI.Graphics;
 
 namespace Ember.Content.Screens;
 

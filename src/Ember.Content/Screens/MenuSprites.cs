@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ember.Content.UiShowcase;
-using Ember.Engine.UI;
+using Ember.Engine.UI.Graphics;
+using Ember.Engine.UI.Layout;
 
 namespace Ember.Content.Screens;
 

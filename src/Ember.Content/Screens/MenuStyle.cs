@@ -1,5 +1,5 @@
 using System.Numerics;
-using Ember.Engine.Core;
+using Ember.Engine.Core.Imaging;
 
 namespace Ember.Content.Screens;
 

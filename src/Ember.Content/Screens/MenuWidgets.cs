@@ -1,6 +1,12 @@
 using System.Numerics;
-using Ember.Engine.Core;
-using Ember.Engine.UI;
+using Ember.Engine.Core.Imaging;
+using Ember.Engine.Core.Objects;
+using Ember.Engine.Core.Worlds;
+using Ember.Engine.Platform.Facts;
+using Ember.Engine.UI.Graphics;
+using Ember.Engine.UI.Layout;
+using Ember.Engine.UI.Typesetting;
+using Ember.Engine.UI.Widgets;
 
 namespace Ember.Content.Screens;
 

@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
-using Ember.Engine.Core;
-using Ember.Engine.UI;
+using Ember.Engine.Core.Imaging;
+using Ember.Engine.UI.Graphics;
 using StbImageSharp;
 
 namespace Ember.Content.Screens;

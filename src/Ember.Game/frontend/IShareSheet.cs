@@ -1,3 +1,5 @@
+
+
 namespace Ember.Game.frontend;
 
 /// <summary>The phone's share sheet, a platform service where there is one.</summary>

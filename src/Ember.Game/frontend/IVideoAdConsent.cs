@@ -1,3 +1,5 @@
+
+
 namespace Ember.Game.frontend;
 
 /// <summary>

@@ -1,5 +1,6 @@
-using Ember.Engine.Core;
-using Ember.Engine.Platform;
+using Ember.Engine.Core.Objects;
+using Ember.Engine.Core.Worlds;
+using Ember.Engine.Platform.Facts;
 using Ember.Game.promotion;
 
 namespace Ember.Game.frontend;

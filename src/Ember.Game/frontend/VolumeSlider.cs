@@ -1,5 +1,7 @@
-using Ember.Engine.Core;
-using Ember.Engine.UI;
+using Ember.Engine.Core.Objects;
+using Ember.Engine.Core.Worlds;
+using Ember.Engine.Input;
+using Ember.Engine.UI.Widgets;
 
 namespace Ember.Game.frontend;
 

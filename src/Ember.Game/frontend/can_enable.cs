@@ -1,4 +1,4 @@
-using Ember.Engine.Core;
+using Ember.Engine.Core.Objects;
 using Ember.Game.ads;
 
 namespace Ember.Game.frontend;

@@ -1,5 +1,5 @@
 using Ember.Engine.Animation;
-using Ember.Engine.Core;
+using Ember.Engine.Core.Objects;
 using Ember.Game.promotion;
 
 namespace Ember.Game.frontend;

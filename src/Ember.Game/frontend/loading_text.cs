@@ -1,7 +1,9 @@
 using System.Collections;
 using System.Globalization;
-using Ember.Engine.Core;
-using Ember.Engine.UI;
+using Ember.Engine.Core.Objects;
+using Ember.Engine.Core.Worlds;
+using Ember.Engine.UI.Graphics;
+using Ember.Engine.UI.Typesetting;
 using Ember.Game.play;
 
 namespace Ember.Game.frontend;

@@ -1,7 +1,8 @@
-using Ember.Engine.Core;
 using Ember.Engine.Animation;
-using Ember.Engine.Platform;
-using Ember.Engine.UI;
+using Ember.Engine.Core.Objects;
+using Ember.Engine.Core.Worlds;
+using Ember.Engine.Platform.Facts;
+using Ember.Engine.UI.Events;
 using Ember.Game.play;
 using Ember.Game.progress;
 using Ember.Game.promotion;

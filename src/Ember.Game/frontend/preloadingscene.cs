@@ -1,5 +1,7 @@
-using Ember.Engine.Core;
-using Ember.Engine.Platform;
+using Ember.Engine.Core.Objects;
+using Ember.Engine.Core.Scenes;
+using Ember.Engine.Core.Worlds;
+using Ember.Engine.Platform.Facts;
 using Ember.Game.play;
 using Ember.Game.progress;
 

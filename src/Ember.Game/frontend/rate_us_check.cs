@@ -1,5 +1,8 @@
-using Ember.Engine.Core;
-using Ember.Engine.UI;
+using Ember.Engine.Core.Objects;
+using Ember.Engine.Core.Worlds;
+using Ember.Engine.UI.Graphics;
+using Ember.Engine.UI.Typesetting;
+using Ember.Engine.UI.Widgets;
 using Ember.Game.progress;
 using Ember.Game.promotion;
 

@@ -1,5 +1,6 @@
-using Ember.Engine.Core;
-using Ember.Engine.UI;
+using Ember.Engine.Core.Objects;
+using Ember.Engine.Core.Worlds;
+using Ember.Engine.UI.Typesetting;
 
 namespace Ember.Game.frontend;
 

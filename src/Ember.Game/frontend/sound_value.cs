@@ -1,3 +1,4 @@
+using Ember.Engine.Input;
 using Ember.Game.play;
 using Ember.Game.progress;
 

@@ -1,5 +1,6 @@
 using System.Collections;
-using Ember.Engine.Core;
+using Ember.Engine.Core.Objects;
+using Ember.Engine.Core.Scheduling;
 
 namespace Ember.Game.frontend;
 

@@ -1,3 +1,5 @@
+
+
 namespace Ember.Game.frontend;
 
 /// <summary>What a <see cref="show_values"/> label shows.</summary>

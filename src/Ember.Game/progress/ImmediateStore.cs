@@ -1,6 +1,9 @@
 using System.Globalization;
-using Ember.Engine.Core;
-using Ember.Engine.UI;
+using Ember.Engine.Core.Objects;
+using Ember.Engine.Core.Progress;
+using Ember.Engine.Core.Worlds;
+using Ember.Engine.UI.Immediate;
+using Ember.Engine.UI.Layout;
 
 namespace Ember.Game.progress;
 
@@ -67,7 +70,7 @@ public abstract class ImmediateStore : ImmediateGuiBehaviour
         return true;
     }
 
-    protected static void IfAbsent(Engine.Platform.IProgressStore store, string key, int value)
+    protected static void IfAbsent(IProgressStore store, string key, int value)
     {
         if (!store.HasKey(key)) store.SetInt(key, value);
     }

@@ -1,7 +1,8 @@
 using System.Collections;
 using System.Numerics;
-using Ember.Engine.Core;
-using Ember.Engine.UI;
+using Ember.Engine.Core.Objects;
+using Ember.Engine.Core.Worlds;
+using Ember.Engine.UI.Layout;
 
 namespace Ember.Game.progress;
 

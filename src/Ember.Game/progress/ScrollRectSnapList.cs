@@ -1,5 +1,6 @@
-using Ember.Engine.Core;
-using Ember.Engine.UI;
+using Ember.Engine.Core.Objects;
+using Ember.Engine.UI.Layout;
+using Ember.Engine.UI.Widgets;
 
 namespace Ember.Game.progress;
 

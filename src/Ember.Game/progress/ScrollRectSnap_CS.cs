@@ -1,3 +1,5 @@
+using Ember.Engine.Core.Worlds;
+
 namespace Ember.Game.progress;
 
 /// <summary>The horizontal end-pulling list; a paused game still pulls it, at a fixed share a frame.</summary>

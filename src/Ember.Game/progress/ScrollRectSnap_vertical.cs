@@ -1,3 +1,5 @@
+using Ember.Engine.Core.Worlds;
+
 namespace Ember.Game.progress;
 
 /// <summary>The vertical end-pulling list; it pulls by frame time alone, so it stands still in a paused game.</summary>

@@ -1,5 +1,6 @@
 using System.Globalization;
-using Ember.Engine.UI;
+using Ember.Engine.Input;
+using Ember.Engine.UI.Typesetting;
 
 namespace Ember.Game.progress;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
-using Ember.Engine.Core;
+using Ember.Engine.Core.Objects;
+using Ember.Engine.Core.Worlds;
 using Ember.Game.play;
 
 namespace Ember.Game.progress;

@@ -1,6 +1,9 @@
 using System.Numerics;
-using Ember.Engine.Core;
-using Ember.Engine.UI;
+using Ember.Engine.Core.Objects;
+using Ember.Engine.Core.Worlds;
+using Ember.Engine.UI.Collision;
+using Ember.Engine.UI.Layout;
+using Ember.Engine.UI.Widgets;
 
 namespace Ember.Game.progress;
 

@@ -1,9 +1,11 @@
 using System.Globalization;
 using System.Numerics;
 using Ember.Engine.Animation;
-using Ember.Engine.Core;
+using Ember.Engine.Core.Objects;
+using Ember.Engine.Core.Worlds;
 using Ember.Engine.Input;
-using Ember.Engine.UI;
+using Ember.Engine.UI.Events;
+using Ember.Engine.UI.Typesetting;
 using Ember.Game.frontend;
 using Ember.Game.play;
 

@@ -1,4 +1,4 @@
-using Ember.Engine.Core;
+using Ember.Engine.Core.Objects;
 
 namespace Ember.Game.progress;
 

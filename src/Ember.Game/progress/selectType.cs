@@ -1,3 +1,5 @@
+
+
 namespace Ember.Game.progress;
 
 /// <summary>The axis a mission list moves along.</summary>

@@ -1,4 +1,6 @@
-using Ember.Engine.UI;
+using Ember.Engine.Core.Worlds;
+using Ember.Engine.UI.Immediate;
+using Ember.Engine.UI.Layout;
 
 namespace Ember.Game.progress;
 

@@ -1,3 +1,5 @@
+using Ember.Engine.Core.Worlds;
+
 namespace Ember.Game.progress;
 
 /// <summary>The older immediate-mode store without armour; its drawing stays off.</summary>

@@ -1,4 +1,5 @@
-using Ember.Engine.Core;
+using Ember.Engine.Core.Objects;
+using Ember.Engine.Core.Worlds;
 using Ember.Game.frontend;
 using Ember.Game.play;
 

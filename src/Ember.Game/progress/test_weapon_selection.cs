@@ -1,5 +1,7 @@
-using Ember.Engine.Core;
-using Ember.Engine.UI;
+using Ember.Engine.Core.Objects;
+using Ember.Engine.Core.Worlds;
+using Ember.Engine.UI.Immediate;
+using Ember.Engine.UI.Layout;
 using Ember.Game.play;
 
 namespace Ember.Game.progress;

@@ -1,7 +1,9 @@
 using System.Numerics;
-using Ember.Engine.Core;
+using Ember.Engine.Core.Objects;
+using Ember.Engine.Core.Worlds;
 using Ember.Engine.Input;
-using Ember.Engine.UI;
+using Ember.Engine.UI.Events;
+using Ember.Engine.UI.Typesetting;
 using Ember.Game.frontend;
 using Ember.Game.play;
 using Ember.Game.promotion;

@@ -1,3 +1,5 @@
+
+
 namespace Ember.Game.promotion;
 
 /// <summary>A custom interstitial is open; menu animations wait while it is.</summary>

@@ -1,3 +1,5 @@
+
+
 namespace Ember.Game.promotion;
 
 /// <summary>The store a build is made for.</summary>

@@ -1,10 +1,11 @@
-using Ember.Content;
 using Ember.Content.Boot;
-using Ember.Engine.Platform;
+using Ember.Content;
+using Ember.Engine.Core.Objects;
+using Ember.Engine.Core.Progress;
+using Ember.Game.Tests.play;
 using Ember.Game.frontend;
 using Ember.Game.play;
 using Ember.Game.progress;
-using Ember.Game.Tests.play;
 
 namespace Ember.Game.Tests.frontend;
 
@@ -113,7 +114,7 @@ public sealed class BootSceneTests
         Assert.Equal([("gdpr", "consent", "true")], starter.Metadata);
     }
 
-    private sealed class RecordingAdsStarter : Engine.Core.Behaviour, IVideoAdConsent
+    private sealed class RecordingAdsStarter : Behaviour, IVideoAdConsent
     {
         public int Initialized;
         public List<(string, string, string)> Metadata = [];

@@ -1,8 +1,14 @@
 using System.Numerics;
 using Ember.Content;
-using Ember.Engine.Core;
-using Ember.Engine.Platform;
-using Ember.Engine.UI;
+using Ember.Engine.Core.Logging;
+using Ember.Engine.Core.Objects;
+using Ember.Engine.Core.Progress;
+using Ember.Engine.Core.Scenes;
+using Ember.Engine.Core.Time;
+using Ember.Engine.Core.Worlds;
+using Ember.Engine.Platform.Facts;
+using Ember.Engine.UI.Events;
+using Ember.Engine.UI.Layout;
 using Ember.Game.Tests.play;
 
 namespace Ember.Game.Tests.frontend;

@@ -1,7 +1,10 @@
-using Ember.Engine.Core;
-using Ember.Engine.UI;
-using Ember.Game.frontend;
+using Ember.Engine.Core.Logging;
+using Ember.Engine.Core.Time;
+using Ember.Engine.Core.Worlds;
+using Ember.Engine.UI.Graphics;
+using Ember.Engine.UI.Typesetting;
 using Ember.Game.Tests.play;
+using Ember.Game.frontend;
 
 namespace Ember.Game.Tests.frontend;
 
