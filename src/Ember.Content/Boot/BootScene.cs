@@ -62,14 +62,14 @@ public static class BootScene
     private static GameObject ConsentDialog(World world, Transform parent, preloadingscene boot)
     {
         var dialog = Screen(world, "dialog", parent, MenuStyle.Veil);
-        var card = Card(world, "Card", dialog.Transform, Centre, new Vector2(0f, -40f), new Vector2(760f, 380f));
+        var card = Card(world, "Card", dialog.Transform, Centre, new Vector2(0f, -70f), new Vector2(760f, 380f));
         Text(world, "Title", card.Transform, Top, new Vector2(0f, -50f), new Vector2(680f, 50f), "Your privacy", MenuStyle.TitleFontSize, MenuStyle.Ink);
         var body = Text(world, "Body", card.Transform, Centre, new Vector2(0f, 20f), new Vector2(660f, 150f),
             "Operation Ember is free and shows advertisements. May our advertising partners use data from this computer to choose ads that suit you? You can play either way, and the answer is kept.",
             MenuStyle.BodyFontSize, MenuStyle.Muted);
         body.LineSpacing = 1.15f;
-        var yes = Button(world, "Yes", dialog.Transform, Centre, new Vector2(150f, -170f), MenuStyle.WideButton, "Yes, suit me", MenuStyle.Action);
-        var no = Button(world, "No", dialog.Transform, Centre, new Vector2(-150f, -170f), MenuStyle.WideButton, "No, thanks", MenuStyle.Quiet);
+        var yes = Button(world, "Yes", dialog.Transform, Centre, new Vector2(150f, -200f), MenuStyle.WideButton, "Yes, suit me", MenuStyle.Action);
+        var no = Button(world, "No", dialog.Transform, Centre, new Vector2(-150f, -200f), MenuStyle.WideButton, "No, thanks", MenuStyle.Quiet);
         yes.OnClick.AddListener(() => boot.yes_consent(true));
         no.OnClick.AddListener(() => boot.yes_consent(false));
         return dialog;

@@ -87,7 +87,7 @@ internal static class MissionGridPanel
         var number = Text(world, "Number", image.Transform, Centre, new Vector2(0f, 8f), new Vector2(140f, 56f), slot.ToString(System.Globalization.CultureInfo.InvariantCulture), MenuStyle.TitleFontSize, MenuStyle.Ink);
         Text(world, "Caption", image.Transform, Bottom, new Vector2(0f, 18f), new Vector2(140f, 24f), "MISSION", MenuStyle.SmallFontSize - 4, MenuStyle.Ink.WithAlpha(0.7f));
         image.GameObject.AddComponent(new LevelUnlockedHandler { MyLevel = slot, MyText = number });
-        image.GameObject.AddComponent(new Animator { Enabled = false });
+        image.GameObject.AddComponent<Animator>().Enabled = false;
         image.GameObject.AddComponent<PulseWhileAnimating>();
         var button = image.GameObject.AddComponent(new Button { TargetGraphic = image });
         var go = image.GameObject;

@@ -59,7 +59,7 @@ internal static class PromptPanels
         var (panel, card) = Dialog(world, parent, "gift_panel", "A gift for you", "Open the crate to see what is inside.");
         panel.AddComponent<Animator>();
         var crate = Box(world, "Crate", card, Centre, new Vector2(0f, -20f), new Vector2(110f, 80f), MenuStyle.AccentDark, blocks: false).Rounded9();
-        crate.GameObject.AddComponent(new Animator { Enabled = false });
+        crate.GameObject.AddComponent<Animator>().Enabled = false;
         crate.GameObject.AddComponent<PulseWhileAnimating>();
         panel.AddComponent(new GiftPanelController { Crate = crate.GameObject, time = 1f });
         Button(world, "Close", card, Bottom, new Vector2(0f, 60f), MenuStyle.WideButton, "CLOSE", MenuStyle.Quiet).OnClick.AddListener(() => panel.SetActive(false));

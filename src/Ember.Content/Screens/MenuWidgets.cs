@@ -81,8 +81,19 @@ public static class MenuWidgets
         return label;
     }
 
-    public static Text Text(World world, string name, Transform parent, Vector2 anchor, Vector2 offset, Vector2 size, string text, int fontSize, Color color, TextAnchor alignment = TextAnchor.MiddleCenter) =>
-        Label(world, Element(world, name, parent, anchor, offset, size).Transform, text, fontSize, color, alignment);
+    /// <summary>A text label of its own size and place.</summary>
+    public static Text Text(World world, string name, Transform parent, Vector2 anchor, Vector2 offset, Vector2 size, string text, int fontSize, Color color, TextAnchor alignment = TextAnchor.MiddleCenter)
+    {
+        var label = Element(world, name, parent, anchor, offset, size).GameObject.AddComponent(new Text
+        {
+            Value = text,
+            FontSize = fontSize,
+            Color = color,
+            Alignment = alignment,
+        });
+        label.RaycastTarget = false;
+        return label;
+    }
 
     public static Button Button(World world, string name, Transform parent, Vector2 anchor, Vector2 offset, Vector2 size, string text, Color color, int fontSize = MenuStyle.ButtonFontSize)
     {

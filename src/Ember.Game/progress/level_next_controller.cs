@@ -24,12 +24,16 @@ public sealed class level_next_controller : Behaviour, IPointerDownHandler, IPoi
     public int LevelsInPanel;
     public float panel_no;
     public Vector3 LastMousePos;
+
+    // A touch that began before the screen opened (the tap that opened it) is not a swipe.
+    private bool _touchBegan;
     public GameObject? PanelToOpen;
     public GameObject?[] unlocked_levels = [];
     public GameObject?[] locked_levels = [];
 
     protected override void OnEnable()
     {
+        _touchBegan = false;
         LevelsInPanel = Math.Max(1, unlocked_levels.Length - 1);
         TotalPanels = Math.Max(1, mission_sel_locking.levels_in_mission / LevelsInPanel);
         Panels.Hide(PanelToOpen);
@@ -115,8 +119,16 @@ public sealed class level_next_controller : Behaviour, IPointerDownHandler, IPoi
         if (input.TouchCount > 0)
         {
             var touch = input.GetTouch(0);
-            if (touch.Phase == TouchPhase.Began) LastMousePos = new Vector3(touch.Position, 0f);
-            else if (touch.Phase == TouchPhase.Ended) Swipe(touch.Position);
+            if (touch.Phase == TouchPhase.Began)
+            {
+                LastMousePos = new Vector3(touch.Position, 0f);
+                _touchBegan = true;
+            }
+            else if (touch.Phase == TouchPhase.Ended && _touchBegan)
+            {
+                _touchBegan = false;
+                Swipe(touch.Position);
+            }
         }
         var wheel = input.ScrollDelta.Y;
         if (wheel < 0f) next_btn_click();

@@ -35,6 +35,9 @@ public sealed class weapon_selection : Behaviour, IPointerDownHandler, IPointerU
     public GameObject? ads_obj;
     public Vector3 LastMousePos;
 
+    // A touch that began before the screen opened (the tap that opened it) is not a swipe.
+    private bool _touchBegan;
+
     protected override void Awake()
     {
         Panels.Show(weapon_button);
@@ -43,6 +46,7 @@ public sealed class weapon_selection : Behaviour, IPointerDownHandler, IPointerU
 
     protected override void OnEnable()
     {
+        _touchBegan = false;
         ads_obj = AdsObject.Find(World);
         show_total_coins();
         activate_weapon();
@@ -56,8 +60,16 @@ public sealed class weapon_selection : Behaviour, IPointerDownHandler, IPointerU
         if (input.TouchCount > 0)
         {
             var touch = input.GetTouch(0);
-            if (touch.Phase == TouchPhase.Began) LastMousePos = new Vector3(touch.Position, 0f);
-            else if (touch.Phase == TouchPhase.Ended) Swipe(touch.Position);
+            if (touch.Phase == TouchPhase.Began)
+            {
+                LastMousePos = new Vector3(touch.Position, 0f);
+                _touchBegan = true;
+            }
+            else if (touch.Phase == TouchPhase.Ended && _touchBegan)
+            {
+                _touchBegan = false;
+                Swipe(touch.Position);
+            }
         }
         if (upgrade_panel is { ActiveInHierarchy: true }) return;
         var wheel = input.ScrollDelta.Y;

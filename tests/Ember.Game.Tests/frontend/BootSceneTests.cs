@@ -89,7 +89,7 @@ public sealed class BootSceneTests
         using var game = new FrontendWorld();
         game.Store.SetInt(ProgressKeys.PlayerConsent, 1);
         game.Load(SceneNames.Boot);
-        var bar = game.World.FindObjectOfType<fake_loading>()!;
+        var bar = game.World.FindObjectOfType<fake_loading>(includeInactive: true)!;
         var frames = game.StepUntilScene(SceneNames.MainMenu);
 
         // The menu's load is done within a few frames; the bar holds it for its whole run.
