@@ -10,4 +10,7 @@ public sealed record LaunchOptions
     public string? Screenshot { get; init; }
     public string? Scene { get; init; }
     public string? Script { get; init; }
+
+    /// <summary>The render quality asked for ("auto", "lowest", "low", "medium", "high"); kept as the setting.</summary>
+    public string? Quality { get; init; }
 }

@@ -13,10 +13,12 @@ public static class Program
         var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame as a PNG file when the program ends." };
         var scene = new Option<string?>("--scene") { Description = "Start in this scene." };
         var script = new Option<string?>("--script") { Description = "Run this automation script." };
+        var quality = new Option<string?>("--quality") { Description = "Render quality, kept for later runs: auto (the default), lowest, low, medium or high." };
+        quality.AcceptOnlyFromAmong(Rendering.Quality.QualityNames.All);
 
         var root = new RootCommand("Operation Ember, a military first-person shooter.")
         {
-            dataDir, dev, headless, frames, screenshot, scene, script,
+            dataDir, dev, headless, frames, screenshot, scene, script, quality,
         };
         root.SetAction(parse =>
         {
@@ -29,6 +31,7 @@ public static class Program
                 Screenshot = parse.GetValue(screenshot),
                 Scene = parse.GetValue(scene),
                 Script = parse.GetValue(script),
+                Quality = parse.GetValue(quality),
             };
             return GameSession.Run(options);
         });

@@ -1,4 +1,5 @@
 using Ember.Desktop.Rendering;
+using Ember.Desktop.Rendering.Quality;
 using Ember.Engine.Automation;
 using Ember.Engine.Core.Worlds;
 using Ember.Engine.Platform.Facts;
@@ -8,7 +9,8 @@ namespace Ember.Desktop;
 
 /// <summary>
 /// The game in a resizable window: steps the world by the real frame time, draws it, and keeps
-/// to the display's rate (vsync, 60 frames per second at most). F11 switches full screen.
+/// to the display's rate (vsync, 60 frames per second at most). F11 switches full screen, F3 the
+/// frame-time readout.
 /// Every graphics resource is made after the window opens and released before it closes.
 /// </summary>
 public sealed class WindowRunner : IScreenshotTaker
@@ -34,8 +36,8 @@ public sealed class WindowRunner : IScreenshotTaker
     private int Loop(LaunchOptions options)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(ReferenceWidth, ReferenceHeight, Title);
+        var quality = RenderQuality.OpenWindow(RenderQuality.Choose(options.Quality, _world.Store, _world.Log),
+            ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint, ReferenceWidth, ReferenceHeight, Title, _world.Log);
         if (!Raylib.IsWindowReady())
         {
             _world.Log.Error("The window could not be opened. Is there a display? Use --headless to run without one.");
@@ -43,18 +45,23 @@ public sealed class WindowRunner : IScreenshotTaker
         }
         WorldRenderer? renderer = null;
         UI.UiRenderer? ui = null;
+        Input.RaylibDevices? devices = null;
         try
         {
             Raylib.SetWindowMinSize(640, 360);
             ui = new UI.UiRenderer(_world);
-            Input.RaylibInputBackend.Install(_world);
+            devices = new Input.RaylibDevices();
+            Input.RaylibInputBackend.Install(_world, devices);
             Raylib.SetTargetFPS(_world.Time.TargetFrameRate > 0 ? _world.Time.TargetFrameRate : 60);
-            renderer = new WorldRenderer(_world.Log);
+            renderer = new WorldRenderer(_world.Log) { WindowMultisampled = quality.Multisampled };
+            var readout = new FrameReadout();
             var frames = 0;
             while (true)
             {
+                quality.BeginFrame();
                 var closing = Raylib.WindowShouldClose();
                 if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleFullscreen();
+                readout.ReadToggle();
                 _world.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 if (!closing) _world.Step(Raylib.GetFrameTime());
                 frames++;
@@ -62,9 +69,12 @@ public sealed class WindowRunner : IScreenshotTaker
                 if (last && options.Screenshot is not null) _screenshots.Enqueue(options.Screenshot);
 
                 Raylib.BeginDrawing();
+                renderer.Quality = quality.Settings;
                 renderer.Render(_world);
                 ui.Draw();
+                readout.Draw(Raylib.GetTime(), Raylib.GetFrameTime(), quality);
                 SaveRequestedScreenshots();
+                quality.EndFrameWork(Raylib.GetTime());
                 Raylib.EndDrawing();
                 if (last) break;
             }
@@ -73,6 +83,7 @@ public sealed class WindowRunner : IScreenshotTaker
         {
             ui?.Dispose();
             renderer?.Dispose();
+            devices?.Dispose();
             Raylib.CloseWindow();
         }
         return ExitCodes.Ok;

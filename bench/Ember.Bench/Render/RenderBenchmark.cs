@@ -1,114 +1,126 @@
 using System.Globalization;
-using System.Numerics;
-using Ember.Content.Showcase;
-using Ember.Content;
 using Ember.Desktop.Rendering;
-using Ember.Engine.Audio;
+using Ember.Desktop.Rendering.Quality;
+using Ember.Desktop.UI;
 using Ember.Engine.Core.Logging;
 using Ember.Engine.Core.Time;
 using Ember.Engine.Core.Worlds;
 using Ember.Engine.Platform.Facts;
 using Raylib_cs;
-using Color = Raylib_cs.Color;
 
 namespace Ember.Bench.Render;
 
 /// <summary>
-/// `render [frames]`: the showcase with twenty soldiers in a 1280×720 window without vsync, then a
-/// bare raylib loop drawing as many primitives as the showcase put on screen, for the same number
-/// of frames; both timed from the start of drawing to the end of the buffer swap.
+/// `render [frames] [--quality LEVEL]...`: for each quality asked (auto and high when none is),
+/// the showcase with twenty soldiers and the mission with ten soldiers and its HUD, each in a
+/// 1280×720 window opened for that quality, without vsync; and before each quality a bare raylib
+/// loop in a plain window drawing as many primitives as the showcase put on screen. Every frame is
+/// timed from the start of drawing to the end of the buffer swap.
 /// </summary>
 public static class RenderBenchmark
 {
     public const int DefaultFrames = 600;
     private const int WarmUpFrames = 120;
     private const float FrameSeconds = 1f / 60f;
+    private const int Width = 1280, Height = 720;
+    private const string Title = "Operation Ember render benchmark";
 
     public static int Run(string[] args)
     {
-        var frames = DefaultFrames;
-        if (args.Length > 1 && (!int.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out frames) || frames < 1))
+        if (!BenchArguments.TryParse(args.AsSpan(1), out var arguments, out var error))
         {
-            Console.Error.WriteLine("usage: render [frames], frames a whole number of 1 or more");
+            Console.Error.WriteLine(error);
+            Console.Error.WriteLine($"usage: render [frames] [--quality {string.Join('|', QualityNames.All)}]...");
             return 2;
         }
-
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(1280, 720, "Operation Ember render benchmark");
-        if (!Raylib.IsWindowReady())
+        var scenes = new BenchScene[] { new ShowcaseBench(), new MissionBench() };
+        var bareDraws = 0;
+        foreach (var mode in arguments.Qualities)
         {
-            Console.Error.WriteLine("No window could be opened; run under a display (xvfb-run -a ...).");
-            return 1;
+            var bare = BareLoop.Run(Width, Height, Title, arguments.Frames, WarmUpFrames, bareDraws > 0 ? bareDraws : 880);
+            if (bare is null) return NoWindow();
+            Console.WriteLine(bare.Summary("bare raylib loop"));
+            foreach (var scene in scenes)
+            {
+                var result = Measure(scene, mode, arguments.Frames);
+                if (result is null) return NoWindow();
+                if (scene is ShowcaseBench) bareDraws = result.Value.ScreenDraws;
+                Print(scene, mode, result.Value, bare);
+            }
         }
+        return 0;
+    }
+
+    private static int NoWindow()
+    {
+        Console.Error.WriteLine("No window could be opened; run under a display (xvfb-run -a ...).");
+        return 1;
+    }
+
+    private readonly record struct SceneResult(FrameTimes Times, QualityLevel Start, QualityLevel End, string Changes, int ScreenDraws,
+        double Triangles, double DrawCalls, double BytesPerFrame, int Soldiers, string Driver, bool Multisampled);
+
+    private static SceneResult? Measure(BenchScene scene, QualityMode mode, int frames)
+    {
+        var quality = RenderQuality.OpenWindow(mode, 0, Width, Height, Title, new Log());
+        if (!Raylib.IsWindowReady()) return null;
         try
         {
             Raylib.SetTargetFPS(0);
-            var (showcase, primitives, shadows, allocated) = Showcase(frames);
-            var bare = Bare(frames, primitives);
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"renderer: {Rlgl.GetVersion()} on {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}"));
-            Console.WriteLine(showcase.Summary(ShowcaseScene.CrowdName));
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{"",-22} {primitives} solids on screen, {shadows} in the shadow map, {allocated:0} bytes allocated per frame"));
-            Console.WriteLine(bare.Summary("bare raylib"));
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{"",-22} {primitives} DrawCube/DrawCylinder calls a frame"));
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"ratio (median)         {showcase.Median / bare.Median:0.00} x the bare loop's frame time"));
+            var clock = new ManualClock();
+            using var world = scene.Build(clock);
+            using var renderer = new WorldRenderer(world.Log) { WindowMultisampled = quality.Multisampled };
+            using var ui = scene.DrawsInterface ? new UiRenderer(world) : null;
+            var times = new FrameTimes(frames);
+            var changes = new List<string>();
+            var start = quality.Level;
+            for (var i = 0; i < WarmUpFrames; i++) Frame(scene, world, clock, renderer, ui, quality, null, changes);
+            double triangles = 0, drawCalls = 0;
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < frames; i++)
+            {
+                Frame(scene, world, clock, renderer, ui, quality, times, changes);
+                triangles += renderer.LastFrame.Triangles;
+                drawCalls += renderer.LastFrame.DrawCalls;
+            }
+            var allocated = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames;
+            return new SceneResult(times, start, quality.Level, string.Join(", ", changes), renderer.LastFrame.ScreenDraws,
+                triangles / frames, drawCalls / frames, allocated, MissionBench.CountSoldiers(world), quality.Driver, quality.Multisampled);
         }
         finally
         {
             Raylib.CloseWindow();
         }
-        return 0;
     }
 
-    private static (FrameTimes Times, int Primitives, int Shadows, double BytesPerFrame) Showcase(int frames)
-    {
-        var clock = new ManualClock();
-        using var world = new World(new WorldOptions { Clock = clock, Log = new Log(), RandomSeed = 5 });
-        world.Services.Add(new AudioService(world, new NullAudioBackend()));
-        GameContent.Register(world);
-        world.Scenes.LoadScene(ShowcaseScene.CrowdName);
-        using var renderer = new WorldRenderer(world.Log);
-        var times = new FrameTimes(frames);
-        for (var i = 0; i < WarmUpFrames; i++) Frame(world, clock, renderer, null);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < frames; i++) Frame(world, clock, renderer, times);
-        var allocated = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames;
-        return (times, renderer.LastFrame.ScreenDraws, renderer.LastFrame.ShadowDraws, allocated);
-    }
-
-    private static void Frame(World world, ManualClock clock, WorldRenderer renderer, FrameTimes? times)
+    private static void Frame(BenchScene scene, World world, ManualClock clock, WorldRenderer renderer, UiRenderer? ui, RenderQuality quality, FrameTimes? times, List<string> changes)
     {
         clock.Advance(FrameSeconds);
         world.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         world.Step(FrameSeconds);
+        scene.AfterStep(world);
+        var level = quality.Level;
         times?.Start();
+        quality.BeginFrame();
         Raylib.BeginDrawing();
+        renderer.Quality = quality.Settings;
         renderer.Render(world);
+        ui?.Draw();
+        quality.EndFrameWork(Raylib.GetTime());
         Raylib.EndDrawing();
         times?.Stop();
+        if (quality.Level != level) changes.Add($"{QualityNames.Of(level)}→{QualityNames.Of(quality.Level)} at frame {(times is null ? "warm-up" : "measured")}");
     }
 
-    private static FrameTimes Bare(int frames, int primitives)
+    private static void Print(BenchScene scene, QualityMode mode, in SceneResult r, FrameTimes bare)
     {
-        var camera = new Camera3D(new Vector3(0f, 1.7f, 0f), new Vector3(0f, 1.2f, 10f), Vector3.UnitY, 60f, CameraProjection.Perspective);
-        var times = new FrameTimes(frames);
-        var colour = new Color(180, 150, 110, 255);
-        for (var f = -WarmUpFrames; f < frames; f++)
-        {
-            if (f >= 0) times.Start();
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(new Color(120, 160, 200, 255));
-            Raylib.BeginMode3D(camera);
-            for (var i = 0; i < primitives; i++)
-            {
-                var at = new Vector3((i % 20 - 10) * 1.2f, 0.5f + i / 100 * 1.1f, 6f + i / 20 % 5 * 3f);
-                if (i % 4 == 3) Raylib.DrawCylinder(at, 0.3f, 0.3f, 1f, 12, colour);
-                else Raylib.DrawCube(at, 0.8f, 0.8f, 0.8f, colour);
-            }
-            Raylib.EndMode3D();
-            Raylib.EndDrawing();
-            if (f >= 0) times.Stop();
-        }
-        return times;
+        var name = $"{scene.Name} @{QualityNames.Of(mode)}";
+        Console.WriteLine(r.Times.Summary(name) + string.Create(CultureInfo.InvariantCulture, $"  ratio {r.Times.Median / bare.Median:0.00} x bare"));
+        var settled = mode == QualityMode.Auto
+            ? $"auto started at {QualityNames.Of(r.Start)} and settled on {QualityNames.Of(r.End)}{(r.Changes.Length > 0 ? " (" + r.Changes + ")" : "")}; "
+            : "";
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{"",-24}{settled}{r.Triangles:0} triangles, {r.DrawCalls:0} draw calls, {r.Soldiers} soldiers, {r.BytesPerFrame:0} bytes allocated per frame; MSAA {(r.Multisampled ? "on" : "off")}; {r.Driver}"));
     }
 }

@@ -34,6 +34,8 @@ internal static class MissionHud
         var stick = Box(world, "JoyStick", play.Transform, BottomLeft, new Vector2(180f, 180f), new Vector2(MissionStyle.StickSize, MissionStyle.StickSize), MissionStyle.Control).AsDisc();
         var handle = Box(world, "Handle", stick.Transform, Centre, Vector2.Zero, new Vector2(MissionStyle.StickHandleSize, MissionStyle.StickHandleSize), MissionStyle.Quiet, blocksTouches: false).AsDisc();
         var joystick = stick.GameObject.AddComponent(new VirtualJoystick { Handle = handle.RectTransform, DeadZone = 0.1f });
+        KeyCap(world, stick.Transform, ControlKeys.Move.Cap);
+        var crossHair = CrossHair(world, play.Transform);
 
         var main = Canvas(world, "Canvas", 20);
         var (startPanel, startButton) = StartPanel(world, main.Transform);
@@ -49,8 +51,21 @@ internal static class MissionHud
         second.SetActive(false);
 
         var choice = Box(world, "WeaponSwitchPanel", main.Transform, Centre, Vector2.Zero, new Vector2(520f, 400f), MissionStyle.Shade);
+        choice.GameObject.AddComponent<FreeCursorWhileActive>();
         Label(world, Element(world, "Title", choice.Transform, TopCentre, new Vector2(0f, -40f), new Vector2(480f, 50f)).Transform, MissionTexts.ChooseWeapon, MissionStyle.BodyFontSize, MissionStyle.Ink);
         choice.GameObject.SetActive(false);
+
+        var pause = Button(world, "PauseButton", play.Transform, TopRight, new Vector2(-60f, -60f), new Vector2(70f, 70f), MissionTexts.Pause, MissionStyle.Control);
+        // On the control canvas, so Esc and a lost focus pause while the tutorial hides the button.
+        Shortcut(pause, ControlKeys.Pause, play.GameObject).ClickOnFocusLoss = true;
+        Shortcut(resumeButton, ControlKeys.Pause);
+        Shortcut(startButton, ControlKeys.Start);
+        var weaponSwitch = Button(world, "WeaponSwitchButton", play.Transform, TopRight, new Vector2(-200f, -60f), new Vector2(150f, 70f), MissionTexts.Switch, MissionStyle.Control);
+        Shortcut(weaponSwitch, ControlKeys.WeaponPanel);
+        var previous = Button(world, "PreviousWeaponButton", play.Transform, TopRight, new Vector2(-410f, -60f), new Vector2(70f, 70f), MissionTexts.PreviousWeapon, MissionStyle.Control);
+        Shortcut(previous, ControlKeys.PreviousWeapon);
+        var next = Button(world, "NextWeaponButton", play.Transform, TopRight, new Vector2(-330f, -60f), new Vector2(70f, 70f), MissionTexts.NextWeapon, MissionStyle.Control);
+        Shortcut(next, ControlKeys.NextWeapon);
 
         return new MissionHudParts
         {
@@ -58,22 +73,25 @@ internal static class MissionHud
             HealthBar = health,
             GamePlayCanvas = play.GameObject,
             JoyStick = joystick,
-            FireButton = TouchButton(world, "FireButton", play.Transform, BottomRight, new Vector2(-150f, 170f), 130f, MissionTexts.Fire, Key.F),
-            ZoomButton = TouchButton(world, "ZoomButton", play.Transform, BottomRight, new Vector2(-310f, 110f), MissionStyle.SmallControlSize, MissionTexts.Zoom, Key.V),
-            JumpButton = TouchButton(world, "JumpButton", play.Transform, BottomRight, new Vector2(-130f, 330f), MissionStyle.SmallControlSize, MissionTexts.Jump, Key.J),
-            CrouchButton = TouchButton(world, "CrouchButton", play.Transform, BottomRight, new Vector2(-290f, 250f), MissionStyle.SmallControlSize, MissionTexts.Crouch, Key.K),
-            PauseButton = Button(world, "PauseButton", play.Transform, TopRight, new Vector2(-60f, -60f), new Vector2(70f, 70f), MissionTexts.Pause, MissionStyle.Control),
-            WeaponSwitchButton = Button(world, "WeaponSwitchButton", play.Transform, TopRight, new Vector2(-200f, -60f), new Vector2(150f, 70f), MissionTexts.Switch, MissionStyle.Control),
+            CrossHair = crossHair,
+            FireButton = TouchButton(world, "FireButton", play.Transform, BottomRight, new Vector2(-150f, 170f), 130f, MissionTexts.Fire, ControlKeys.Fire),
+            ZoomButton = TouchButton(world, "ZoomButton", play.Transform, BottomRight, new Vector2(-310f, 110f), MissionStyle.SmallControlSize, MissionTexts.Zoom, ControlKeys.Zoom),
+            JumpButton = TouchButton(world, "JumpButton", play.Transform, BottomRight, new Vector2(-130f, 330f), MissionStyle.SmallControlSize, MissionTexts.Jump, ControlKeys.Jump),
+            CrouchButton = TouchButton(world, "CrouchButton", play.Transform, BottomRight, new Vector2(-290f, 250f), MissionStyle.SmallControlSize, MissionTexts.Crouch, ControlKeys.Crouch),
+            PauseButton = pause,
+            WeaponSwitchButton = weaponSwitch,
+            PreviousWeaponButton = previous,
+            NextWeaponButton = next,
             StartPanel = startPanel,
             StartButton = startButton,
             PausePanel = pausePanel,
             ResumeButton = resumeButton,
             WeaponSwitchPanel = choice.GameObject,
-            KnifeChoice = Button(world, "KnifeButton", choice.Transform, Centre, new Vector2(-120f, 60f), MissionStyle.ChoiceSize, MissionTexts.Knife, MissionStyle.Quiet),
-            AssaultChoice = Button(world, "AssaultButton", choice.Transform, Centre, new Vector2(120f, 60f), MissionStyle.ChoiceSize, MissionTexts.Assault, MissionStyle.Quiet),
-            SniperChoice = Button(world, "SniperButton", choice.Transform, Centre, new Vector2(-120f, -30f), MissionStyle.ChoiceSize, MissionTexts.Sniper, MissionStyle.Quiet),
-            RocketChoice = Button(world, "RocketButton", choice.Transform, Centre, new Vector2(120f, -30f), MissionStyle.ChoiceSize, MissionTexts.Rocket, MissionStyle.Quiet),
-            CloseChoice = Button(world, "CloseButton", choice.Transform, Centre, new Vector2(0f, -140f), MissionStyle.ChoiceSize, MissionTexts.Close, MissionStyle.Accent),
+            KnifeChoice = Choice(world, "KnifeButton", choice.Transform, new Vector2(-120f, 60f), MissionTexts.Knife, 1),
+            AssaultChoice = Choice(world, "AssaultButton", choice.Transform, new Vector2(120f, 60f), MissionTexts.Assault, 2),
+            SniperChoice = Choice(world, "SniperButton", choice.Transform, new Vector2(-120f, -30f), MissionTexts.Sniper, 3),
+            RocketChoice = Choice(world, "RocketButton", choice.Transform, new Vector2(120f, -30f), MissionTexts.Rocket, 4),
+            CloseChoice = Close(world, choice.Transform),
             TutorialMian = tutorial,
             TutFirstLevel = first,
             TutSecondLevel = second,
@@ -89,10 +107,36 @@ internal static class MissionHud
         };
     }
 
+    /// <summary>A weapon choice of the panel, clicked also by its number key.</summary>
+    private static Button Choice(World world, string name, Transform panel, Vector2 offset, string text, int number)
+    {
+        var button = Button(world, name, panel, Centre, offset, MissionStyle.ChoiceSize, text, MissionStyle.Quiet);
+        Shortcut(button, ControlKeys.Choice(number));
+        return button;
+    }
+
+    private static Button Close(World world, Transform panel)
+    {
+        var button = Button(world, "CloseButton", panel, Centre, new Vector2(0f, -140f), MissionStyle.ChoiceSize, MissionTexts.Close, MissionStyle.Accent);
+        Shortcut(button, ControlKeys.ClosePanel);
+        return button;
+    }
+
+    /// <summary>The aim point at the middle of the screen, with a dark rim so it shows on sand and sky alike.</summary>
+    private static Image CrossHair(World world, Transform parent)
+    {
+        var rim = Box(world, "CrossHairRim", parent, Centre, Vector2.Zero, new Vector2(MissionStyle.CrossHairSize, MissionStyle.CrossHairSize), MissionStyle.CrossHairRim, blocksTouches: false);
+        rim.Sprite = MissionSprites.CrossHairRim;
+        var image = Box(world, "CrossHair", rim.Transform, Centre, Vector2.Zero, new Vector2(MissionStyle.CrossHairSize, MissionStyle.CrossHairSize), MissionStyle.CrossHair, blocksTouches: false);
+        image.Sprite = MissionSprites.CrossHair;
+        return image;
+    }
+
     private static (GameObject Panel, Button Start) StartPanel(World world, Transform parent)
     {
         var panel = Fill(world, "start_panel", parent).GameObject;
         panel.AddComponent(new Image { Color = MissionStyle.Shade });
+        panel.AddComponent<FreeCursorWhileActive>();
         Label(world, Element(world, "Title", panel.Transform, TopCentre, new Vector2(0f, -160f), new Vector2(900f, 60f)).Transform, MissionTexts.Briefing, MissionStyle.TitleFontSize, MissionStyle.Ink);
         Label(world, Element(world, "Body", panel.Transform, Centre, new Vector2(0f, 40f), new Vector2(900f, 90f)).Transform, MissionTexts.BriefingBody, MissionStyle.BodyFontSize, MissionStyle.Ink);
         var start = Button(world, "start_button", panel.Transform, Centre, new Vector2(0f, -120f), MissionStyle.MenuButtonSize, MissionTexts.Start, MissionStyle.Accent);
@@ -103,6 +147,7 @@ internal static class MissionHud
     {
         var panel = Fill(world, "pause_panel", parent).GameObject;
         panel.AddComponent(new Image { Color = MissionStyle.Shade });
+        panel.AddComponent<FreeCursorWhileActive>();
         Label(world, Element(world, "Title", panel.Transform, Centre, new Vector2(0f, 90f), new Vector2(600f, 60f)).Transform, MissionTexts.Paused, MissionStyle.TitleFontSize, MissionStyle.Ink);
         var resume = Button(world, "resume_button", panel.Transform, Centre, new Vector2(0f, -40f), MissionStyle.MenuButtonSize, MissionTexts.Resume, MissionStyle.Accent);
         panel.SetActive(false);

@@ -12,12 +12,15 @@ internal sealed class MissionHudParts
 
     public required GameObject GamePlayCanvas { get; init; }
     public required VirtualJoystick JoyStick { get; init; }
+    public required Image CrossHair { get; init; }
     public required VirtualButton FireButton { get; init; }
     public required VirtualButton ZoomButton { get; init; }
     public required VirtualButton JumpButton { get; init; }
     public required VirtualButton CrouchButton { get; init; }
     public required Button PauseButton { get; init; }
     public required Button WeaponSwitchButton { get; init; }
+    public required Button PreviousWeaponButton { get; init; }
+    public required Button NextWeaponButton { get; init; }
 
     public required GameObject StartPanel { get; init; }
     public required Button StartButton { get; init; }

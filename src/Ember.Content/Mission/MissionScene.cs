@@ -51,6 +51,7 @@ public static class MissionScene
         rig.Sights.WaveSystem = waves;
 
         MissionWiring.Connect(ui, rig, starter, waves, hud);
+        Hud.MissionEndHud.Build(world, ui, rig, hud);
     }
 
     private static EnemyWaveSystem BuildWaveSystem(World world, MapSet maps, PlayerRig rig, MissionHudParts ui, InGameGUI hud, GameManager manager, WeaponEffects effects)
@@ -118,7 +119,7 @@ public static class MissionScene
         starter.TutSecondLevel = ui.TutSecondLevel;
         starter.JoyStickPanel = ui.JoyStickPanel;
         starter.FirePanel = ui.FirePanel;
-        starter.ButtonsToOffOnTut = [ui.CrouchButton.GameObject, ui.JumpButton.GameObject];
+        starter.ButtonsToOffOnTut = [ui.CrouchButton.GameObject, ui.JumpButton.GameObject, ui.PreviousWeaponButton.GameObject, ui.NextWeaponButton.GameObject];
         starter.Environments = maps.Environments;
         starter.EnvironmentsSPawningpoints = maps.EnvironmentsSPawningpoints;
         waves.StarterScript = starter;

@@ -16,6 +16,10 @@ internal static class MissionSprites
 
     public static readonly Sprite Disc = Sprite.FromTexture(ShowcaseTextures.Disc(128));
 
+    public static readonly Sprite CrossHair = Sprite.FromTexture(ShowcaseTextures.CrossHair(64));
+
+    public static readonly Sprite CrossHairRim = Sprite.FromTexture(ShowcaseTextures.CrossHair(64, outline: 2.5f));
+
     /// <summary>Gives an image the rounded panel look.</summary>
     public static Image AsPanel(this Image image)
     {

@@ -14,12 +14,17 @@ internal static class MissionStyle
     public static readonly Color HintBack = Color.FromHex("#1B5E20").WithAlpha(0.85f);
     public static readonly Color HealthBack = Color.FromHex("#301010").WithAlpha(0.7f);
     public static readonly Color Health = Color.FromHex("#4CAF50");
+    public static readonly Color KeyCapBack = Color.FromHex("#0B0E11").WithAlpha(0.85f);
+    public static readonly Color CrossHair = Color.White.WithAlpha(0.9f);
+    public static readonly Color CrossHairRim = Color.Black.WithAlpha(0.45f);
 
     public const int TitleFontSize = 40;
     public const int BodyFontSize = 22;
     public const int ButtonFontSize = 26;
     public const int ControlFontSize = 18;
     public const int HintFontSize = 18;
+    public const int KeyCapFontSize = 14;
+    public const float KeyCapHeight = 22f;
 
     public static readonly Vector2 HintSize = new(380f, 64f);
     public static readonly Vector2 MenuButtonSize = new(260f, 72f);
@@ -29,4 +34,5 @@ internal static class MissionStyle
     public const float SmallControlSize = 80f;
     public const float StickSize = 240f;
     public const float StickHandleSize = 90f;
+    public const float CrossHairSize = 36f;
 }

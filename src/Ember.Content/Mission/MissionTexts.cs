@@ -17,6 +17,8 @@ internal static class MissionTexts
     public const string Crouch = "CROUCH";
     public const string Pause = "II";
     public const string Switch = "WEAPON";
+    public const string PreviousWeapon = "<";
+    public const string NextWeapon = ">";
 
     public const string Knife = "KNIFE";
     public const string Assault = "ASSAULT RIFLE";

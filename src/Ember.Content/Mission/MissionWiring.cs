@@ -1,6 +1,7 @@
 using Ember.Game.enemies;
 using Ember.Game.play;
 using Ember.Kit.Player;
+using Ember.Kit.Weapons;
 
 namespace Ember.Content.Mission;
 
@@ -13,11 +14,17 @@ internal static class MissionWiring
         ui.PauseButton.OnClick.AddListener(hud.paused_btn_pressed);
         ui.ResumeButton.OnClick.AddListener(hud.resume_pressed);
 
-        // Taps: the weapon keeps its own rate of fire; holding the mouse fires the automatic ones.
-        ui.FireButton.OnPress.AddListener(() => rig.Weapons.Fire());
-        ui.ZoomButton.OnPress.AddListener(rig.Sights.ToggleZoom);
-        ui.JumpButton.OnPress.AddListener(rig.Walker.Jump);
-        ui.CrouchButton.OnPress.AddListener(rig.Walker.ToggleCrouch);
+        // The thumb controls are the player's triggers: their keys, mouse buttons and pads act
+        // through them, so what the tutorial hides is off on every device.
+        rig.Weapons.FireButton = ui.FireButton;
+        rig.Sights.ZoomButton = ui.ZoomButton;
+        rig.Walker.JumpButton = ui.JumpButton;
+        rig.Walker.CrouchButton = ui.CrouchButton;
+        ui.PreviousWeaponButton.OnClick.AddListener(() => rig.Weapons.CycleWeapon(-1));
+        ui.NextWeaponButton.OnClick.AddListener(() => rig.Weapons.CycleWeapon(1));
+        // The scope draws its own reticle.
+        ui.CrossHair.GameObject.AddComponent<HiddenWhileScoped>().Sights = rig.Sights;
+        ui.CrossHair.Transform.Parent!.GameObject.AddComponent<HiddenWhileScoped>().Sights = rig.Sights;
 
         var panel = ui.WeaponSwitchPanel;
         ui.WeaponSwitchButton.OnClick.AddListener(() =>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Ember.Engine.Core.Imaging;
 using Ember.Engine.Core.Objects;
 using Ember.Engine.Core.Worlds;
+using Ember.Engine.Input;
 using Ember.Engine.UI.Graphics;
 using Ember.Engine.UI.Layout;
 using Ember.Engine.UI.Typesetting;
@@ -70,12 +71,44 @@ internal static class Widgets
         return button;
     }
 
-    /// <summary>An on-screen thumb control, round, that also answers a key.</summary>
-    public static VirtualButton TouchButton(World world, string name, Transform parent, Vector2 anchor, Vector2 offset, float size, string text, Engine.Input.Key key)
+    /// <summary>An on-screen thumb control, round, that also answers a key, whose cap it shows.</summary>
+    public static VirtualButton TouchButton(World world, string name, Transform parent, Vector2 anchor, Vector2 offset, float size, string text, ControlKeys keys)
     {
         var image = Box(world, name, parent, anchor, offset, new Vector2(size, size), MissionStyle.Control).AsDisc();
         Label(world, image.Transform, text, MissionStyle.ControlFontSize, MissionStyle.Ink);
-        return image.GameObject.AddComponent(new VirtualButton { BoundKey = key });
+        KeyCap(world, image.Transform, keys.Cap);
+        return image.GameObject.AddComponent(new VirtualButton
+        {
+            BoundKey = keys.Key,
+            BoundMouseButton = keys.Mouse,
+            BoundGamepadButton = keys.Pad,
+            BoundTrigger = keys.Trigger,
+        });
+    }
+
+    /// <summary>
+    /// Gives a button the keys and gamepad buttons that click it, and shows the key's cap on it.
+    /// The shortcut sits on <paramref name="holder"/> when the key should work while the button is hidden.
+    /// </summary>
+    public static KeyShortcut Shortcut(Button button, ControlKeys keys, GameObject? holder = null)
+    {
+        KeyCap(button.World, button.Transform, keys.Cap);
+        return (holder ?? button.GameObject).AddComponent(new KeyShortcut
+        {
+            Target = button,
+            Keys = keys.Key is { } key ? [key, .. keys.MoreKeys] : keys.MoreKeys,
+            GamepadButtons = keys.Pad is { } pad ? [pad] : [],
+        });
+    }
+
+    /// <summary>A small cap with a key's name, at the top-left corner of a control; it lets touches through.</summary>
+    public static GameObject KeyCap(World world, Transform control, string cap)
+    {
+        var width = MathF.Max(MissionStyle.KeyCapHeight, cap.Length * MissionStyle.KeyCapFontSize * 0.62f + 12f);
+        var box = Box(world, "KeyCap", control, new Vector2(0f, 1f), new Vector2(width * 0.5f - 6f, 6f - MissionStyle.KeyCapHeight * 0.5f),
+            new Vector2(width, MissionStyle.KeyCapHeight), MissionStyle.KeyCapBack, blocksTouches: false).AsPanel();
+        Label(world, box.Transform, cap, MissionStyle.KeyCapFontSize, MissionStyle.Ink);
+        return box.GameObject;
     }
 
     /// <summary>A hint of the tutorial: a framed line of text that lets touches through, hidden until the tutorial shows it.</summary>

@@ -36,6 +36,25 @@ public static class ShowcaseTextures
         return inBand ? Coverage(edge - 2f) : 0f;
     });
 
+    /// <summary>
+    /// A crosshair: four arms round an open middle with a small dot, so the aim point itself
+    /// stays visible; <paramref name="outline"/> widens every stroke, for the dark rim drawn beneath it.
+    /// </summary>
+    public static Texture2D CrossHair(int size, float outline = 0f) => Shape(size, outline > 0f ? "crosshair rim" : "crosshair", (x, y) =>
+    {
+        var c = size / 2f;
+        var dx = MathF.Abs(x - c);
+        var dy = MathF.Abs(y - c);
+        var half = size * 0.045f + outline;
+        var gap = size * 0.16f - outline;
+        var reach = size * 0.48f + outline;
+        var arm = MathF.Max(
+            MathF.Min(half - dx, MathF.Min(dy - gap, reach - dy)),
+            MathF.Min(half - dy, MathF.Min(dx - gap, reach - dx)));
+        var dot = size * 0.05f + outline - MathF.Sqrt(dx * dx + dy * dy);
+        return Coverage(MathF.Max(arm, dot));
+    });
+
     /// <summary>A colour card with a checker, for raw images and their texture coordinates.</summary>
     public static Texture2D TestCard(int size)
     {

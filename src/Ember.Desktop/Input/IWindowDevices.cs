@@ -19,6 +19,18 @@ public interface IWindowDevices
     bool IsMouseButtonDown(RayMouseButton button);
     bool IsKeyDown(KeyboardKey key);
 
+    /// <summary>Reads the events that arrived since the last frame; called first in every poll.</summary>
+    void BeginPoll();
+
+    /// <summary>The next key that went down since the last frame, even if it is up again; <see cref="KeyboardKey.Null"/> when none is left.</summary>
+    KeyboardKey TakePressedKey();
+
+    /// <summary>Whether the button went down over the window since the last frame, even if it is up again.</summary>
+    bool TakeMousePress(RayMouseButton button);
+
+    /// <summary>The window has the keyboard focus.</summary>
+    bool WindowFocused { get; }
+
     /// <summary>Whether gamepad 0 is plugged in.</summary>
     bool GamepadAvailable { get; }
     float GamepadAxis(GamepadAxis axis);

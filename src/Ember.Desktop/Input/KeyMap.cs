@@ -7,9 +7,21 @@ namespace Ember.Desktop.Input;
 public static class KeyMap
 {
     private static readonly KeyboardKey[] Table = Build();
+    private static readonly Dictionary<KeyboardKey, Key> Reverse = BuildReverse();
 
     /// <summary>Null for <see cref="Key.None"/>.</summary>
     public static KeyboardKey ToRaylib(Key key) => (uint)key < (uint)Table.Length ? Table[(int)key] : KeyboardKey.Null;
+
+    /// <summary><see cref="Key.None"/> for a raylib key the engine does not know.</summary>
+    public static Key FromRaylib(KeyboardKey key) => Reverse.GetValueOrDefault(key, Key.None);
+
+    private static Dictionary<KeyboardKey, Key> BuildReverse()
+    {
+        var reverse = new Dictionary<KeyboardKey, Key>();
+        for (var k = 1; k < Table.Length; k++)
+            if (Table[k] != KeyboardKey.Null) reverse[Table[k]] = (Key)k;
+        return reverse;
+    }
 
     private static KeyboardKey[] Build()
     {

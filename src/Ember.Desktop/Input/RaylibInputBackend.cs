@@ -10,10 +10,12 @@ namespace Ember.Desktop.Input;
 
 /// <summary>
 /// The window's keyboard, mouse and gamepad as engine input. Positions turn to the engine's
-/// bottom-left origin. While the cursor is free, the held left button is also finger
-/// <see cref="InputService.MouseFingerId"/>, so touch code answers the mouse; while it is
-/// captured for mouse look the pointer rests at the middle of the window and the left button
-/// only fires. <see cref="CursorPolicy"/> decides which, every poll.
+/// bottom-left origin. A key or button that went down and up again between two frames still
+/// reads as down for one frame, so fast clicks and taps count. The cursor is captured while the
+/// game wishes it (<see cref="InputService.CursorCaptureWanted"/>) and the window has the focus;
+/// while it is free, the held left button is also finger <see cref="InputService.MouseFingerId"/>,
+/// so touch code answers the mouse; while it is captured for mouse look the pointer rests at the
+/// middle of the window and the left button only fires.
 /// </summary>
 public sealed class RaylibInputBackend : IInputBackend
 {
@@ -22,9 +24,7 @@ public sealed class RaylibInputBackend : IInputBackend
 
     private readonly World _world;
     private readonly IWindowDevices _devices;
-    private bool _escapeWasDown;
-    private bool _leftWasDown;
-    private bool _swallowLeft;
+    private readonly bool[] _pressedKeys = new bool[InputFrame.KeyCount];
 
     public RaylibInputBackend(World world, IWindowDevices devices)
     {
@@ -32,18 +32,16 @@ public sealed class RaylibInputBackend : IInputBackend
         _devices = devices;
     }
 
-    public CursorPolicy Cursor { get; } = new();
-
-    public bool CursorCaptured => Cursor.Captured;
+    public bool CursorCaptured => _devices.CursorCaptured;
 
     /// <summary>
     /// Puts the window's devices under the world's input, beneath the script overlay when there is
     /// one, and stops Esc from closing the window: it is the game's pause key.
     /// </summary>
-    public static RaylibInputBackend Install(World world)
+    public static RaylibInputBackend Install(World world, RaylibDevices devices)
     {
         Raylib.SetExitKey(KeyboardKey.Null);
-        var backend = new RaylibInputBackend(world, new RaylibDevices());
+        var backend = new RaylibInputBackend(world, devices);
         if (world.Input.Backend is ScriptInputOverlay overlay) overlay.Device = backend;
         else world.Input.Backend = backend;
         return backend;
@@ -52,36 +50,28 @@ public sealed class RaylibInputBackend : IInputBackend
     public void Poll(InputFrame frame)
     {
         var d = _devices;
-        var escapeDown = d.IsKeyDown(KeyboardKey.Escape);
-        var leftDown = d.IsMouseButtonDown(RayMouseButton.Left);
-        var reclaimed = Cursor.Update(_world, escapeDown && !_escapeWasDown, leftDown && !_leftWasDown);
-        _escapeWasDown = escapeDown;
-        _leftWasDown = leftDown;
-        if (reclaimed) _swallowLeft = true;
-        else if (!leftDown) _swallowLeft = false;
+        d.BeginPoll();
+        var focused = d.WindowFocused;
+        frame.Focused = focused;
+        var captured = focused && _world.Input.CursorCaptureWanted;
+        if (captured != d.CursorCaptured) d.CursorCaptured = captured;
+        frame.CursorCaptured = captured;
 
-        var captured = Cursor.Captured;
-        // Locking or freeing the cursor warps it; that jump is not the player's movement.
-        var warped = captured != d.CursorCaptured;
-        if (warped) d.CursorCaptured = captured;
+        ReadKeys(frame);
 
-        for (var i = 0; i < Keys.Length; i++)
-        {
-            var key = KeyMap.ToRaylib(Keys[i]);
-            if (key != KeyboardKey.Null && d.IsKeyDown(key)) frame.SetKey(Keys[i], true);
-        }
-
-        var left = leftDown && !_swallowLeft;
+        var left = d.IsMouseButtonDown(RayMouseButton.Left) | d.TakeMousePress(RayMouseButton.Left);
+        var right = d.IsMouseButtonDown(RayMouseButton.Right) | d.TakeMousePress(RayMouseButton.Right);
+        var middle = d.IsMouseButtonDown(RayMouseButton.Middle) | d.TakeMousePress(RayMouseButton.Middle);
         frame.SetMouseButton(EngineMouseButton.Left, left);
-        frame.SetMouseButton(EngineMouseButton.Right, d.IsMouseButtonDown(RayMouseButton.Right));
-        frame.SetMouseButton(EngineMouseButton.Middle, d.IsMouseButtonDown(RayMouseButton.Middle));
+        frame.SetMouseButton(EngineMouseButton.Right, right);
+        frame.SetMouseButton(EngineMouseButton.Middle, middle);
 
         var height = d.ScreenHeight;
         var raw = d.MousePosition;
         var position = captured ? new Vector2(d.ScreenWidth / 2f, height / 2f) : new Vector2(raw.X, height - raw.Y);
         frame.MousePosition = position;
         var delta = d.MouseDelta;
-        frame.MouseDelta = warped ? Vector2.Zero : new Vector2(delta.X, -delta.Y);
+        frame.MouseDelta = new Vector2(delta.X, -delta.Y);
         frame.ScrollDelta = d.Wheel;
         if (left && !captured) frame.AddContact(new PointerContact(InputService.MouseFingerId, position));
 
@@ -93,6 +83,20 @@ public sealed class RaylibInputBackend : IInputBackend
         frame.RightTrigger = Trigger(d.GamepadAxis(GamepadAxis.RightTrigger));
         for (var i = 0; i < Buttons.Length; i++)
             if (d.IsGamepadButtonDown(GamepadMap.ToRaylib(Buttons[i]))) frame.SetGamepadButton(Buttons[i], true);
+    }
+
+    private void ReadKeys(InputFrame frame)
+    {
+        var d = _devices;
+        Array.Clear(_pressedKeys);
+        for (var pressed = d.TakePressedKey(); pressed != KeyboardKey.Null; pressed = d.TakePressedKey())
+            _pressedKeys[(int)KeyMap.FromRaylib(pressed)] = true;
+        for (var i = 1; i < Keys.Length; i++)
+        {
+            var key = KeyMap.ToRaylib(Keys[i]);
+            if (key == KeyboardKey.Null) continue;
+            if (_pressedKeys[(int)Keys[i]] || d.IsKeyDown(key)) frame.SetKey(Keys[i], true);
+        }
     }
 
     // Raylib reports a trigger from −1 at rest to 1 fully pulled.

@@ -5,79 +5,114 @@ using Raylib_cs;
 namespace Ember.Desktop.Rendering;
 
 /// <summary>
-/// Sorts the chosen solids of a queue by mesh and draws each mesh's solids in one instanced call.
-/// Within a mesh the queue's order is kept, so a front-to-back queue stays front to back.
+/// Sorts the chosen solids of a queue by surface kind and mesh and draws each pair's solids in
+/// one instanced call, with that kind's material. Within a pair the queue's order is kept, so a
+/// front-to-back queue stays front to back.
 /// </summary>
 internal sealed unsafe class InstanceBatch
 {
     private Matrix4x4[] _packed = new Matrix4x4[512];
-    private int[] _counts = new int[16];
-    private int[] _starts = new int[16];
+    private int[] _counts = new int[64];
+    private int[] _starts = new int[64];
+    private int[] _picked = new int[512];
 
     public int DrawCalls { get; private set; }
 
     public int Instances { get; private set; }
 
+    /// <summary>Triangles sent to the graphics card since the counters were reset.</summary>
+    public long Triangles { get; private set; }
+
     public void ResetCounters()
     {
         DrawCalls = 0;
         Instances = 0;
+        Triangles = 0;
     }
 
-    /// <summary>Draws the items <paramref name="include"/> accepts with <paramref name="material"/> and raylib's current matrices.</summary>
-    public void Draw<TFilter>(MeshLibrary meshes, ReadOnlySpan<DrawItem> items, Material material, TFilter include) where TFilter : struct, IDrawFilter
+    /// <summary>
+    /// Draws the items <paramref name="pick"/> accepts, each with the mesh it picks, using raylib's
+    /// current matrices. With one material every kind shares it; otherwise materials are by kind.
+    /// </summary>
+    public void Draw<TPick>(MeshLibrary meshes, ReadOnlySpan<DrawItem> items, ReadOnlySpan<Material> materials, TPick pick) where TPick : struct, IMeshPick
     {
         var meshCount = meshes.Count;
-        if (_counts.Length < meshCount)
+        var kinds = materials.Length;
+        var groups = meshCount * kinds;
+        if (_counts.Length < groups)
         {
-            _counts = new int[meshCount * 2];
-            _starts = new int[meshCount * 2];
+            _counts = new int[groups * 2];
+            _starts = new int[groups * 2];
         }
-        Array.Clear(_counts, 0, meshCount);
+        if (_picked.Length < items.Length) _picked = new int[Math.Max(items.Length, _picked.Length * 2)];
+        Array.Clear(_counts, 0, groups);
         var total = 0;
         for (var i = 0; i < items.Length; i++)
         {
-            if (!include.Accepts(items[i])) continue;
-            _counts[items[i].Mesh]++;
+            var mesh = pick.Pick(items[i]);
+            if (mesh < 0)
+            {
+                _picked[i] = -1;
+                continue;
+            }
+            var group = Kind(items[i], kinds) * meshCount + mesh;
+            _picked[i] = group;
+            _counts[group]++;
             total++;
         }
         if (total == 0) return;
         if (_packed.Length < total) _packed = new Matrix4x4[Math.Max(total, _packed.Length * 2)];
         var offset = 0;
-        for (var m = 0; m < meshCount; m++)
+        for (var g = 0; g < groups; g++)
         {
-            _starts[m] = offset;
-            offset += _counts[m];
+            _starts[g] = offset;
+            offset += _counts[g];
         }
         for (var i = 0; i < items.Length; i++)
         {
+            var group = _picked[i];
+            if (group < 0) continue;
             ref readonly var item = ref items[i];
-            if (!include.Accepts(item)) continue;
-            _packed[_starts[item.Mesh]++] = GlMatrix.From(InstancePacking.Pack(item.World, item.Color, item.Surface));
+            _packed[_starts[group]++] = GlMatrix.From(InstancePacking.Pack(item.World, item.Color, item.Surface));
         }
         fixed (Matrix4x4* packed = _packed)
         {
             var start = 0;
-            for (var m = 0; m < meshCount; m++)
+            for (var g = 0; g < groups; g++)
             {
-                var count = _counts[m];
+                var count = _counts[g];
                 if (count == 0) continue;
-                Raylib.DrawMeshInstanced(meshes[m], material, packed + start, count);
+                var mesh = meshes[g % meshCount];
+                Raylib.DrawMeshInstanced(mesh, materials[g / meshCount], packed + start, count);
                 start += count;
                 DrawCalls++;
+                Triangles += (long)mesh.TriangleCount * count;
             }
         }
         Instances += total;
     }
+
+    private static int Kind(in DrawItem item, int kinds) => kinds == 1 ? 0 : Math.Clamp((int)item.Surface.X, 0, kinds - 1);
 }
 
-/// <summary>Chooses which solids of a queue a pass draws, without a delegate.</summary>
-internal interface IDrawFilter
+/// <summary>Chooses which solids of a queue a pass draws, and with which mesh, without a delegate.</summary>
+internal interface IMeshPick
 {
-    bool Accepts(in DrawItem item);
+    /// <summary>The mesh to draw <paramref name="item"/> with, or −1 to leave it out.</summary>
+    int Pick(in DrawItem item);
 }
 
-internal readonly struct VisibleItems : IDrawFilter
+/// <summary>What the camera sees, as gathered; beyond a distance with the coarse meshes when asked.</summary>
+internal readonly struct VisibleItems(MeshLibrary meshes, Vector3 eye, float coarseBeyond) : IMeshPick
 {
-    public bool Accepts(in DrawItem item) => item.Visible;
+    public int Pick(in DrawItem item)
+    {
+        if (!item.Visible) return -1;
+        if (coarseBeyond <= 0f) return item.Mesh;
+        var reach = coarseBeyond + item.Radius;
+        return Vector3.DistanceSquared(item.Centre, eye) > reach * reach ? meshes.Coarse(item.Mesh) : item.Mesh;
+    }
+
+    /// <summary>Every visible item with its own mesh.</summary>
+    public static VisibleItems All(MeshLibrary meshes) => new(meshes, Vector3.Zero, 0f);
 }

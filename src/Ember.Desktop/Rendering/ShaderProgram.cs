@@ -8,12 +8,12 @@ internal sealed class ShaderProgram : IDisposable
 {
     private readonly string _name;
 
-    public ShaderProgram(string vertexFile, string fragmentFile)
+    public ShaderProgram(string vertexFile, string fragmentFile, params string[] defines)
     {
-        _name = fragmentFile;
-        Shader = Raylib.LoadShaderFromMemory(ShaderSource.Load(vertexFile), ShaderSource.Load(fragmentFile));
+        _name = defines.Length == 0 ? fragmentFile : $"{fragmentFile} ({string.Join(", ", defines)})";
+        Shader = Raylib.LoadShaderFromMemory(ShaderSource.Compose(vertexFile, defines), ShaderSource.Compose(fragmentFile, defines));
         if (!Raylib.IsShaderValid(Shader) || Shader.Id == Rlgl.GetShaderIdDefault())
-            throw new InvalidOperationException($"The shader {fragmentFile} did not compile; see the graphics log above.");
+            throw new InvalidOperationException($"The shader {_name} did not compile; see the graphics log above.");
     }
 
     public Shader Shader { get; }

@@ -54,6 +54,8 @@ internal sealed unsafe class ShadowMap : IDisposable
     /// <summary>Solids drawn into the map last frame.</summary>
     public int Instances => _batch.Instances;
 
+    public long Triangles => _batch.Triangles;
+
     /// <summary>Aims the sun's view at the area ahead of the camera.</summary>
     public void Aim(in RenderView view, Vector3 toSun)
     {
@@ -88,7 +90,11 @@ internal sealed unsafe class ShadowMap : IDisposable
         return MathF.Abs(p.X) <= reach && MathF.Abs(p.Y) <= reach && p.Z >= -radius && p.Z <= Depth + radius;
     }
 
-    public void Render(MeshLibrary meshes, DrawQueue queue, int viewportWidth, int viewportHeight)
+    /// <summary>
+    /// Draws the casters into the map. Cheap casters use the coarse meshes with back faces culled;
+    /// open meshes (planes) are seen from both sides, so they are always drawn unculled.
+    /// </summary>
+    public void Render(MeshLibrary meshes, DrawQueue queue, bool cheapCasters, int viewportWidth, int viewportHeight)
     {
         _batch.ResetCounters();
         if (!Ready) return;
@@ -97,11 +103,23 @@ internal sealed unsafe class ShadowMap : IDisposable
         Rlgl.Viewport(0, 0, Size, Size);
         Rlgl.ClearScreenBuffers();
         Rlgl.EnableDepthTest();
-        // Thin planes and open solids cast from either side.
-        Rlgl.DisableBackfaceCulling();
         Rlgl.SetMatrixModelView(GlMatrix.From(View));
         Rlgl.SetMatrixProjection(GlMatrix.From(Projection));
-        _batch.Draw(meshes, queue.Items, _material, new Casters(this));
+        ReadOnlySpan<Material> material = [_material];
+        if (cheapCasters)
+        {
+            _batch.Draw(meshes, queue.Items, material, new Casters(this, meshes, CasterSides.Closed));
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableBackfaceCulling();
+            _batch.Draw(meshes, queue.Items, material, new Casters(this, meshes, CasterSides.Open));
+        }
+        else
+        {
+            // Every caster from both sides, with its own mesh: the sharpest outline.
+            Rlgl.DisableBackfaceCulling();
+            _batch.Draw(meshes, queue.Items, material, new Casters(this, meshes, CasterSides.All));
+        }
+        Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Rlgl.DisableFramebuffer();
         Rlgl.Viewport(0, 0, viewportWidth, viewportHeight);
@@ -116,8 +134,17 @@ internal sealed unsafe class ShadowMap : IDisposable
         Rlgl.UnloadFramebuffer(_framebuffer);
     }
 
-    private readonly struct Casters(ShadowMap map) : IDrawFilter
+    private enum CasterSides { All, Closed, Open }
+
+    private readonly struct Casters(ShadowMap map, MeshLibrary meshes, CasterSides sides) : IMeshPick
     {
-        public bool Accepts(in DrawItem item) => item.CastsShadow && map.Covers(item.Centre, item.Radius);
+        public int Pick(in DrawItem item)
+        {
+            if (!item.CastsShadow || !map.Covers(item.Centre, item.Radius)) return -1;
+            if (sides == CasterSides.All) return item.Mesh;
+            var open = MeshLibrary.IsOpen(item.Mesh);
+            if (open != (sides == CasterSides.Open)) return -1;
+            return meshes.Coarse(item.Mesh);
+        }
     }
 }

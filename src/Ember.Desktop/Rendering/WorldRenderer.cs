@@ -2,6 +2,7 @@ using System.Numerics;
 using Ember.Desktop.Rendering.Effects;
 using Ember.Desktop.Rendering.Figures;
 using Ember.Desktop.Rendering.Meshes;
+using Ember.Desktop.Rendering.Quality;
 using Ember.Desktop.Rendering.Weapons;
 using Ember.Engine.Core.Logging;
 using Ember.Engine.Core.Worlds;
@@ -14,14 +15,16 @@ namespace Ember.Desktop.Rendering;
 /// Draws the active scene from the main camera, between BeginDrawing and EndDrawing: the sun's
 /// shadow map, the sky, the ground, every shape and soldier, the effects, then the first-person
 /// weapon or the scope. Leaves raylib's 2D state as it found it, so the interface can be drawn
-/// on top. Needs a window; made once and disposed before the window closes.
+/// on top. How much work it does follows <see cref="Quality"/>, read once per frame. Needs a
+/// window; made once and disposed before the window closes.
 /// </summary>
 public sealed class WorldRenderer : IDisposable
 {
     private static readonly Raylib_cs.Color NoCamera = new(18, 20, 24, 255);
 
     private readonly MeshLibrary _meshes = new();
-    private readonly LitShader _lit = new();
+    private readonly LitShader _lit;
+    private readonly ScaledTarget _scaled = new();
     private readonly ShadowMap _shadow = new();
     private readonly SkyRenderer _sky = new();
     private readonly ScopeOverlay _scope = new();
@@ -36,11 +39,22 @@ public sealed class WorldRenderer : IDisposable
 
     public WorldRenderer(Log? log = null)
     {
+        // Every level's programs now, so a change of level never waits for a compile.
+        _lit = new LitShader(Enum.GetValues<QualityLevel>().Select(l => QualitySettings.For(l).Variant));
         _figures = new FigureDrawer(_meshes);
         if (!_shadow.Ready) log?.Warning("The graphics driver refused the shadow map; the world is drawn without sun shadows.");
     }
 
     public RenderStats LastFrame { get; private set; }
+
+    /// <summary>The choices the next frame is drawn with.</summary>
+    public QualitySettings Quality { get; set; } = QualitySettings.For(QualityLevel.High);
+
+    /// <summary>Whether the window was opened with multisampling; levels without it then draw the 3D into a plain picture.</summary>
+    public bool WindowMultisampled { get; set; }
+
+    /// <summary>Lit programs built at load: one per surface kind for every variant the levels use.</summary>
+    public int LitPrograms => _lit.ProgramCount;
 
     /// <summary>Half the ground's width, at most; the fog and the far plane usually end it sooner.</summary>
     public const float GroundReach = 3000f;
@@ -48,13 +62,16 @@ public sealed class WorldRenderer : IDisposable
     /// <summary>The ground's height: the renderer's sand plane lies here and walls darken where they meet it.</summary>
     private const float GroundLevel = 0f;
 
+    /// <summary>How near the eye a muzzle flash is taken for the first-person weapon's own.</summary>
+    public const float OwnFlashReach = 1.5f;
+
     /// <summary>Depth slices of the one depth buffer: the weapon nearest, the world behind it.</summary>
     private const float WeaponDepthEnd = -0.98f;
 
     public void Render(World world)
     {
-        var width = Math.Max(Raylib.GetRenderWidth(), 1);
-        var height = Math.Max(Raylib.GetRenderHeight(), 1);
+        var windowWidth = Math.Max(Raylib.GetRenderWidth(), 1);
+        var windowHeight = Math.Max(Raylib.GetRenderHeight(), 1);
         var camera = world.MainCamera();
         if (camera is null)
         {
@@ -62,9 +79,15 @@ public sealed class WorldRenderer : IDisposable
             LastFrame = default;
             return;
         }
+        var quality = Quality;
         Rlgl.DrawRenderBatchActive();
         var savedProjection = Rlgl.GetMatrixProjection();
         var savedModelView = Rlgl.GetMatrixModelview();
+
+        var scaled = quality.RenderScale < 0.999f || (WindowMultisampled && !quality.Msaa);
+        var scale = Math.Clamp(quality.RenderScale, 0.25f, 1f);
+        var width = scaled ? Math.Max((int)(windowWidth * scale), 1) : windowWidth;
+        var height = scaled ? Math.Max((int)(windowHeight * scale), 1) : windowHeight;
 
         var view = RenderView.FromCamera(camera, (float)width / height);
         var lighting = new FrameLighting(_atmosphere.Find(world));
@@ -73,21 +96,34 @@ public sealed class WorldRenderer : IDisposable
         _queue.Clear();
         GatherShapes(world, view);
         _figures.Gather(world, _meshes, _queue, view);
-        _particles.Gather(world.Effects.Active, time);
         _weapon.Gather(camera, _meshes, _weaponQueue, time);
+        _particles.Gather(world.Effects.Active, time, view.Position, _weaponQueue.Count > 0 ? OwnFlashReach : 0f);
         if (_weapon.MuzzleLight is { } muzzle) _particles.AddLight(muzzle);
 
-        _shadow.Aim(view, lighting.ToSun);
-        _shadow.Render(_meshes, _queue, width, height);
-
-        switch (camera.ClearFlags)
+        var shadow = quality.Shadows && _shadow.Ready ? _shadow : null;
+        if (shadow is not null)
         {
-            case CameraClearFlags.SolidColor: Raylib.ClearBackground(NoCamera); break;
-            case CameraClearFlags.DepthOnly: ClearDepth(); break;
+            shadow.Aim(view, lighting.ToSun);
+            shadow.Render(_meshes, _queue, quality.CheapCasters, width, height);
+        }
+
+        if (scaled)
+        {
+            _scaled.Begin(width, height);
+            // The picture holds last frame's world; an overlay camera has nothing beneath it to keep.
+            Raylib.ClearBackground(NoCamera);
+        }
+        else
+        {
+            switch (camera.ClearFlags)
+            {
+                case CameraClearFlags.SolidColor: Raylib.ClearBackground(NoCamera); break;
+                case CameraClearFlags.DepthOnly: ClearDepth(); break;
+            }
         }
         _lit.ResetCounters();
         Rlgl.EnableDepthTest();
-        _lit.BeginFrame(view, lighting, GroundLevel, _shadow, _particles.Lights);
+        _lit.BeginFrame(quality.Variant, view, lighting, GroundLevel, shadow, _particles.Lights);
 
         // The weapon first, in the nearest slice of depth: the world is never shaded where it covers.
         var weaponView = new RenderView(view.Position, view.Rotation, WeaponDrawer.FieldOfView, view.Aspect, 0.02f, 20f);
@@ -95,7 +131,7 @@ public sealed class WorldRenderer : IDisposable
         {
             Use(weaponView.View, weaponView.ProjectionInDepthSlice(-1f, WeaponDepthEnd));
             _lit.SetGroundLevel(-1e6f);
-            _lit.Draw(_meshes, _weaponQueue.Items);
+            _lit.Draw(_meshes, _weaponQueue.Items, VisibleItems.All(_meshes));
             _lit.SetGroundLevel(GroundLevel);
         }
         var weaponDraws = _lit.Instances;
@@ -103,12 +139,12 @@ public sealed class WorldRenderer : IDisposable
         var worldProjection = view.ProjectionInDepthSlice(WeaponDepthEnd, 1f);
         Use(view.View, worldProjection);
         _queue.SortFrontToBack(view.Position);
-        _lit.Draw(_meshes, _queue.Items);
+        _lit.Draw(_meshes, _queue.Items, new VisibleItems(_meshes, view.Position, quality.CoarseBeyond));
         // Ground and sky last, so only what nothing else covers gets shaded.
         _ground[0] = Ground(view, lighting);
-        _lit.Draw(_meshes, _ground);
+        _lit.Draw(_meshes, _ground, VisibleItems.All(_meshes));
         Rlgl.DisableDepthMask();
-        if (camera.ClearFlags == CameraClearFlags.SolidColor) _sky.Draw(view, lighting, width, height);
+        if (camera.ClearFlags == CameraClearFlags.SolidColor || scaled) _sky.Draw(view, lighting, width, height);
         Rlgl.EnableDepthMask();
         var solids = _lit.Instances - weaponDraws;
 
@@ -124,9 +160,21 @@ public sealed class WorldRenderer : IDisposable
         Rlgl.DisableDepthTest();
         Rlgl.SetMatrixProjection(savedProjection);
         Rlgl.SetMatrixModelView(savedModelView);
-        if (_weapon.Scoped) _scope.Draw(width, height);
+        if (scaled)
+        {
+            _scaled.EndAndStretch(windowWidth, windowHeight);
+            Rlgl.SetMatrixProjection(savedProjection);
+            Rlgl.SetMatrixModelView(savedModelView);
+        }
+        if (_weapon.Scoped) _scope.Draw(windowWidth, windowHeight);
 
-        LastFrame = new RenderStats(solids, _shadow.Instances, _figures.FiguresDrawn, _particles.Count, weaponDraws);
+        var shadowDraws = shadow?.Instances ?? 0;
+        LastFrame = new RenderStats(solids, shadowDraws, _figures.FiguresDrawn, _particles.Count, weaponDraws)
+        {
+            DrawCalls = _lit.DrawCalls + (shadow?.DrawCalls ?? 0),
+            Triangles = _lit.Triangles + (shadow?.Triangles ?? 0),
+            ShadowTriangles = shadow?.Triangles ?? 0,
+        };
     }
 
     /// <summary>A wide sand plane under the camera, reaching into the fog.</summary>
@@ -187,6 +235,7 @@ public sealed class WorldRenderer : IDisposable
         if (_disposed) return;
         _disposed = true;
         _particles.Dispose();
+        _scaled.Dispose();
         _scope.Dispose();
         _sky.Dispose();
         _shadow.Dispose();

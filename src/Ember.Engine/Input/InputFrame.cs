@@ -26,6 +26,12 @@ public sealed class InputFrame
     public Vector2 MouseDelta { get; set; }
     public Vector2 ScrollDelta { get; set; }
 
+    /// <summary>The window has the keyboard focus. Backends without a window leave it true.</summary>
+    public bool Focused { get; set; } = true;
+
+    /// <summary>Whether the device's cursor is hidden and locked for looking; null where there is no cursor (headless, scripts).</summary>
+    public bool? CursorCaptured { get; set; }
+
     public bool GamepadConnected { get; set; }
     public Vector2 LeftStick { get; set; }
     public Vector2 RightStick { get; set; }
@@ -75,6 +81,8 @@ public sealed class InputFrame
         Array.Clear(_gamepadButtons);
         MouseDelta = Vector2.Zero;
         ScrollDelta = Vector2.Zero;
+        Focused = true;
+        CursorCaptured = null;
         GamepadConnected = false;
         LeftStick = RightStick = Vector2.Zero;
         LeftTrigger = RightTrigger = 0f;

@@ -46,12 +46,6 @@ public sealed partial class InputService : IFrameService
     /// </summary>
     public bool SimulateTouchWithMouse { get; set; }
 
-    /// <summary>
-    /// Whether the desktop captures the cursor. Automatic leaves it to the program's rule; the
-    /// player's Esc frees it whatever this says, until the next click in the window.
-    /// </summary>
-    public CursorMode CursorMode { get; set; }
-
     /// <summary>Stick travel below this is ignored; beyond it the stick is rescaled to start from zero.</summary>
     public float GamepadDeadZone { get; set; } = 0.15f;
 
@@ -67,6 +61,7 @@ public sealed partial class InputService : IFrameService
         _current.MousePosition = _previous.MousePosition;
         _current.Clear();
         _backend.Poll(_current);
+        UpdateCursorAndFocus();
         if (SimulateTouchWithMouse && _current.ContactCount == 0 && _current.GetMouseButton(0))
             _current.AddContact(new PointerContact(MouseFingerId, _current.MousePosition));
         UpdateTouches(_current, _world.Time.UnscaledDeltaTime, _world.Time.UnscaledTime);
@@ -133,10 +128,14 @@ public sealed partial class InputService : IFrameService
     }
 
     /// <summary>
-    /// Looking input for this frame in mouse pixels: the mouse delta plus the right stick at
-    /// <see cref="StickLookSpeed"/> pixels a second. Callers apply their own sensitivity.
+    /// Looking input for this frame in mouse pixels: the mouse's movement while the cursor is
+    /// captured (<see cref="MouseLookDelta"/>) plus the right stick at <see cref="StickLookSpeed"/>
+    /// pixels a second. Callers apply their own sensitivity.
     /// </summary>
-    public Vector2 LookAxis => _current.MouseDelta + RightStick * (StickLookSpeed * _world.Time.UnscaledDeltaTime);
+    public Vector2 LookAxis => MouseLookDelta + StickLookDelta;
+
+    /// <summary>The right stick's share of <see cref="LookAxis"/>, in mouse pixels for this frame.</summary>
+    public Vector2 StickLookDelta => RightStick * (StickLookSpeed * _world.Time.UnscaledDeltaTime);
 
     private float Axis(Key a, Key b) => GetKey(a) || GetKey(b) ? 1f : 0f;
 

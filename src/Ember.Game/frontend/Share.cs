@@ -11,7 +11,7 @@ public sealed class Share : Behaviour
     public const string Subject = "Real awesome game";
     public const string TextStart = "Try this game as a challenge ";
 
-    private static IShareSheet? _plugin;
+    private IShareSheet? _plugin;
 
     public string title = "";
     public string content = "";

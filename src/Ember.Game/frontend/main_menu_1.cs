@@ -22,6 +22,8 @@ public sealed partial class main_menu_1 : Behaviour
     /// <summary>The block of missions the grid shows.</summary>
     public static int mission_no;
 
+    public static void ResetProcessValues() => mission_no = 0;
+
     public bool isMusicMute;
     public bool isSoundMute;
     public GameObject? main_menu_panel;

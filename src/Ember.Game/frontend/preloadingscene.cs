@@ -1,6 +1,7 @@
 using Ember.Engine.Core.Objects;
 using Ember.Engine.Core.Scenes;
 using Ember.Engine.Core.Worlds;
+using Ember.Engine.Platform.Ads;
 using Ember.Engine.Platform.Facts;
 using Ember.Game.play;
 using Ember.Game.progress;
@@ -22,6 +23,8 @@ public sealed class preloadingscene : Behaviour
 
     /// <summary>Copy of <see cref="can_ignour_country"/>, read by the release-date gate.</summary>
     public static bool ignore_country;
+
+    public static void ResetProcessValues() => ignore_country = false;
 
     public bool can_show_direct_rate_us;
     public bool can_ignour_country;
@@ -82,7 +85,7 @@ public sealed class preloadingscene : Behaviour
     public void yes_consent(bool consent)
     {
         var answer = consent ? "true" : "false";
-        if (ads_obj.IsAlive()) ads_obj.GetComponent<IVideoAdConsent>()?.SetConsentMetaData("gdpr", "consent", answer);
+        World.VideoAds.SetMetaData(VideoAdsSdk.ConsentCategory, VideoAdsSdk.ConsentKey, answer);
         World.Store.SetInt(ProgressKeys.PlayerConsent, consent ? 1 : 0);
         Panels.Hide(dialog);
         consent_taken();

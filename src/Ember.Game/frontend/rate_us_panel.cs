@@ -12,6 +12,8 @@ public sealed class rate_us_panel : Behaviour
     /// <summary>A rating pop-up is open.</summary>
     public static bool is_rate_us;
 
+    public static void ResetProcessValues() => is_rate_us = false;
+
     protected override void OnEnable() => is_rate_us = true;
 
     public void rate_us_pressed()

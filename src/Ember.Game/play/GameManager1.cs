@@ -13,6 +13,16 @@ public sealed class GameManager1 : Behaviour
     public static float sound_volume;
     public static bool make_weapon_selection;
 
+    /// <summary>The static fields above as a fresh process has them.</summary>
+    public static void ResetProcessValues()
+    {
+        isMusicMute = false;
+        isSoundMute = false;
+        music_volume = 0f;
+        sound_volume = 0f;
+        make_weapon_selection = false;
+    }
+
     protected override void Awake()
     {
         var store = World.Store;

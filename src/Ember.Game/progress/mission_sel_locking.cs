@@ -8,7 +8,11 @@ namespace Ember.Game.progress;
 /// <summary>The block screen: three blocks of 540 missions, each open once the player has reached it.</summary>
 public sealed class mission_sel_locking : Behaviour
 {
-    public static int levels_in_mission = 540;
+    public const int MissionsPerBlock = 540;
+
+    public static int levels_in_mission = MissionsPerBlock;
+
+    public static void ResetProcessValues() => levels_in_mission = MissionsPerBlock;
 
     public int levels_unlocked = 1;
     public GameObject?[] mission_locked = [];

@@ -9,7 +9,7 @@ namespace Ember.Game.progress;
 /// The supplies store panel, in the menu and in the mission. Its pages sell med kits, air
 /// strikes and armour for coins; in a mission it pauses the game while open.
 /// </summary>
-public sealed class store_selection : Behaviour
+public sealed class store_selection : Behaviour, IStorePages
 {
     public const string PlayerTag = "Player";
     public const string SupplyControllerTag = "store_item_controller";
@@ -33,6 +33,12 @@ public sealed class store_selection : Behaviour
     public GameManager? game_manager;
 
     private bool _started;
+
+    int IStorePages.active_panel_no
+    {
+        get => active_panel_no;
+        set => active_panel_no = value;
+    }
 
     protected override void OnEnable()
     {

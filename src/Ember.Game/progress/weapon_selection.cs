@@ -21,6 +21,8 @@ public sealed class weapon_selection : Behaviour, IPointerDownHandler, IPointerU
     /// <summary>Hides the diagnostic screen's buttons when set; nothing sets it.</summary>
     public static bool is_weapon_selection;
 
+    public static void ResetProcessValues() => is_weapon_selection = false;
+
     public int total_weapons = 3;
     public int current_weapon = 1;
     public GameObject?[] guns = [];

@@ -10,6 +10,8 @@ public sealed class weapons_upgrade : Behaviour
 {
     public static bool is_weapon_selection;
 
+    public static void ResetProcessValues() => is_weapon_selection = false;
+
     public int current_weapon;
     public GameObject?[] guns = [];
     public GameObject? weapons_selection_panel;

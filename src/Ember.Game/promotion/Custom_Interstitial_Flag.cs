@@ -6,4 +6,6 @@ namespace Ember.Game.promotion;
 public sealed partial class Custom_Interstitial
 {
     public static bool custom_ins_started;
+
+    public static void ResetProcessValues() => custom_ins_started = false;
 }

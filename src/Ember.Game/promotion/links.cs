@@ -14,9 +14,9 @@ public sealed class links : Behaviour
 {
     public static string rate_us_link = "";
     public static string more_games_link = "";
-    public static string more_games_link1 = "";
-    public static string privacy_link = "";
-    public static string fb_link = "";
+    public static string more_games_link1 = BuildSettings.Default.Store.Links.DeveloperPage;
+    public static string privacy_link = BuildSettings.Default.Store.Links.PrivacyPage;
+    public static string fb_link = BuildSettings.Default.Store.Links.SocialPage;
 
     public game_for plate_form;
     public string android_app_link = "";
@@ -25,6 +25,16 @@ public sealed class links : Behaviour
     public string ios_more_app = "";
     public string amazon_app_link = "";
     public string amazon_more_games = "";
+
+    /// <summary>The static fields above as a fresh process has them.</summary>
+    public static void ResetProcessValues()
+    {
+        rate_us_link = "";
+        more_games_link = "";
+        more_games_link1 = BuildSettings.Default.Store.Links.DeveloperPage;
+        privacy_link = BuildSettings.Default.Store.Links.PrivacyPage;
+        fb_link = BuildSettings.Default.Store.Links.SocialPage;
+    }
 
     /// <summary>Fills the per-build texts and the maker's pages from the build settings.</summary>
     public void UseBuildSettings(StoreSettings store)

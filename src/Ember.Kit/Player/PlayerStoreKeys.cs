@@ -19,6 +19,14 @@ public static class PlayerStoreKeys
     /// <summary>The slider writes this when the key is absent, so the walker reads the same.</summary>
     public const float DefaultSen = 0.5f;
 
+    /// <summary>The desktop player's mouse sensitivity, a factor on the look speed (float).</summary>
+    public const string MouseSensitivity = "MouseSensitivity";
+
+    public const float DefaultMouseSensitivity = 1f;
+
+    /// <summary>1 when moving the mouse up looks down (int).</summary>
+    public const string InvertLook = "InvertLook";
+
     /// <summary>Present once any mission has ended; while absent the player takes a quarter of each hit instead of half.</summary>
     public const string TutFirstLevel = "TutFirstLevel";
 }

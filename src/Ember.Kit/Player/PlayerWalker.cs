@@ -47,6 +47,14 @@ public sealed partial class PlayerWalker : Behaviour, IPlayerPresence
     /// <summary>The on-screen stick, set by the HUD. While a finger holds it, it replaces the move axis.</summary>
     public VirtualJoystick? Joystick { get; set; }
 
+    /// <summary>
+    /// The HUD's jump and crouch buttons. When set they decide (they answer their own keys and
+    /// gamepad buttons), so a key does what a tap of the button would and is off while it is hidden.
+    /// </summary>
+    public VirtualButton? JumpButton { get; set; }
+
+    public VirtualButton? CrouchButton { get; set; }
+
     /// <summary>The weapon set in the player's hands; found below the player when not set.</summary>
     public PlayerWeapons? Weapons { get; set; }
 
@@ -116,6 +124,11 @@ public sealed partial class PlayerWalker : Behaviour, IPlayerPresence
         CurrentEyeHeight = EyeHeight;
     }
 
+    // A walking player looks with the mouse, so it asks for the cursor while it is enabled.
+    protected override void OnEnable() => World.Input.WantCursorCaptured(this, true);
+
+    protected override void OnDisable() => World.Input.WantCursorCaptured(this, false);
+
     protected override void Update()
     {
         var dt = World.Time.DeltaTime;
@@ -130,8 +143,8 @@ public sealed partial class PlayerWalker : Behaviour, IPlayerPresence
     private void ReadInput()
     {
         var input = World.Input;
-        if (input.GetKeyDown(JumpKey) || input.GetButtonDown(GamepadButton.South)) Jump();
-        if (input.GetKeyDown(CrouchKey) || input.GetButtonDown(GamepadButton.East)) ToggleCrouch();
+        if (JumpButton is { } jump ? jump.Pressed : input.GetKeyDown(JumpKey) || input.GetButtonDown(GamepadButton.South)) Jump();
+        if (CrouchButton is { } crouch ? crouch.Pressed : input.GetKeyDown(CrouchKey) || input.GetButtonDown(GamepadButton.East)) ToggleCrouch();
         if (input.GetKeyDown(ProneKey) || input.GetButtonDown(GamepadButton.DPadDown)) ToggleProne();
         _sprintHeld = input.GetKey(SprintKey) || input.GetButton(GamepadButton.LeftStick);
         var lean = 0f;

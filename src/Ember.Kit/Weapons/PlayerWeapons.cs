@@ -2,6 +2,7 @@ using System.Diagnostics.CodeAnalysis;
 using Ember.Engine.Core.Objects;
 using Ember.Engine.Core.Worlds;
 using Ember.Engine.Input;
+using Ember.Engine.UI.Widgets;
 using Ember.Kit.Contracts;
 using Ember.Kit.Player;
 
@@ -49,6 +50,13 @@ public sealed partial class PlayerWeapons : Behaviour
     public bool ReadsInput { get; set; } = true;
 
     public Key ReloadKey { get; set; } = Key.R;
+
+    /// <summary>
+    /// The HUD's fire button. When set it is the trigger (it answers its own keys, mouse button and
+    /// gamepad trigger), so nothing fires while it is hidden; otherwise the left button, while the
+    /// cursor is captured, and the right trigger fire.
+    /// </summary>
+    public VirtualButton? FireButton { get; set; }
 
     /// <summary>Adds a weapon at the end of the list; the first added is index 0, the melee weapon.</summary>
     public Weapon AddWeapon(Weapon weapon)
@@ -104,7 +112,7 @@ public sealed partial class PlayerWeapons : Behaviour
     {
         if (!ReadsInput || World.Time.TimeScale <= 0f || Body is { IsDead: true }) return;
         var input = World.Input;
-        var held = input.GetMouseButton(0) || input.RightTrigger > 0.5f;
+        var held = FireButton is { } button ? button.Held : (input.CursorCaptured && input.GetMouseButton(0)) || input.RightTrigger > 0.5f;
         var pressed = held && !_triggerWasHeld;
         _triggerWasHeld = held;
         var weapon = CurrentWeapon;

@@ -3,6 +3,7 @@ using Ember.Engine.Core.Objects;
 using Ember.Engine.Core.Worlds;
 using Ember.Engine.Input;
 using Ember.Engine.Rendering;
+using Ember.Engine.UI.Widgets;
 using Ember.Kit.Contracts;
 
 namespace Ember.Kit.Weapons;
@@ -32,6 +33,12 @@ public sealed class Sights : Behaviour
     public bool ReadsInput { get; set; } = true;
 
     public Key ToggleKey { get; set; } = Key.Z;
+
+    /// <summary>
+    /// The HUD's zoom button. When set, each press of it (or of the keys and mouse button it
+    /// answers) switches the zoom, and the sights read nothing else; it is off while hidden.
+    /// </summary>
+    public VirtualButton? ZoomButton { get; set; }
 
     /// <summary>The zoom is wanted and the weapon in hand allows it.</summary>
     public bool Zoomed { get; private set; }
@@ -66,8 +73,14 @@ public sealed class Sights : Behaviour
 
     private void ReadInput()
     {
+        if (ZoomButton is { } button)
+        {
+            _held = false;
+            if (button.Pressed) ToggleZoom();
+            return;
+        }
         var input = World.Input;
-        _held = input.GetMouseButton(1) || input.LeftTrigger > 0.5f;
+        _held = (input.CursorCaptured && input.GetMouseButton(1)) || input.LeftTrigger > 0.5f;
         if (input.GetKeyDown(ToggleKey)) ToggleZoom();
     }
 

@@ -1,11 +1,10 @@
 using System.Numerics;
 using Ember.Desktop.Automation;
 using Ember.Engine.Automation;
-using Ember.Engine.Core.Logging;
-using Ember.Engine.Core.Time;
 using Ember.Engine.Core.Worlds;
 using Ember.Engine.Physics;
 using Ember.Kit.Player;
+using Ember.TestSupport;
 
 namespace Ember.Desktop.Tests.Automation;
 
@@ -42,10 +41,9 @@ public sealed class PlayingByScriptTests : IDisposable
     [Fact]
     public void Key_walks_the_player_forward_and_look_turns_it()
     {
-        var log = new CapturingLogSink();
-        var clock = new ManualClock();
-        using var world = new World(new WorldOptions { Clock = clock, Log = new Log(log) });
-        var loop = new HeadlessLoop(world, clock);
+        using var test = new TestWorld();
+        var world = test.World;
+        var loop = test.Loop;
         var ground = world.CreateObject("Ground");
         ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
         ground.AddComponent(new BoxCollider { Size = new Vector3(200f, 1f, 200f) });

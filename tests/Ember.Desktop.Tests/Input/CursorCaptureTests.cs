@@ -12,7 +12,8 @@ public sealed class CursorCaptureTests
     {
         var w = new InputTestWorld();
         PlayerRig.Build(w.World, new Vector3(0f, 1f, 0f));
-        w.Step();
+        // Past the capture's settling frames, so movement counts.
+        w.Step(InputService.SettleFrames + 1);
         return w;
     }
 
@@ -42,29 +43,74 @@ public sealed class CursorCaptureTests
     }
 
     [Fact]
-    public void Esc_frees_the_cursor_and_a_click_takes_it_back_without_firing()
+    public void Esc_reaches_the_game_without_freeing_the_cursor_and_the_first_click_is_a_shot()
     {
         using var w = WithPlayer();
         w.Devices.Keys.Add(KeyboardKey.Escape);
         w.Step();
-        Assert.True(w.Input.GetKeyDown(Key.Escape), "Esc still reaches the game as its pause key");
-        Assert.False(w.Devices.CursorCaptured);
-        w.Devices.Keys.Clear();
-        w.Step(10);
-        Assert.False(w.Devices.CursorCaptured);
-
-        w.Devices.MouseButtons.Add(RayMouseButton.Left);
-        w.Step();
+        Assert.True(w.Input.GetKeyDown(Key.Escape), "Esc is the game's pause key; the pause panel frees the cursor");
         Assert.True(w.Devices.CursorCaptured);
-        Assert.False(w.Input.GetMouseButton(0), "the click that takes the cursor back is not a shot");
+        w.Devices.Keys.Clear();
         w.Step();
-        Assert.False(w.Input.GetMouseButton(0));
 
-        w.Devices.MouseButtons.Clear();
-        w.Step();
         w.Devices.MouseButtons.Add(RayMouseButton.Left);
         w.Step();
         Assert.True(w.Input.GetMouseButtonDown(0));
+    }
+
+    [Fact]
+    public void A_panel_that_takes_clicks_frees_the_cursor_and_its_first_click_reaches_it()
+    {
+        using var w = WithPlayer();
+        var panel = new object();
+        w.Input.WantCursorFree(panel, true);
+        w.Step();
+        Assert.False(w.Devices.CursorCaptured);
+        w.Devices.MousePosition = new Vector2(100, 620);
+        w.Devices.MouseButtons.Add(RayMouseButton.Left);
+        w.Step();
+        Assert.Equal(1, w.Input.TouchCount);
+        Assert.Equal(TouchPhase.Began, w.Input.GetTouch(0).Phase);
+        Assert.Equal(new Vector2(100, 100), w.Input.GetTouch(0).Position);
+
+        w.Devices.MouseButtons.Clear();
+        w.Input.WantCursorFree(panel, false);
+        w.Step(2);
+        Assert.True(w.Devices.CursorCaptured);
+    }
+
+    [Fact]
+    public void A_click_and_a_key_tap_between_two_frames_read_as_down_for_one_frame()
+    {
+        using var w = WithPlayer();
+        w.Devices.MousePresses.Add(RayMouseButton.Left);
+        w.Devices.PressedKeys.Enqueue(KeyboardKey.Tab);
+        w.Step();
+        Assert.True(w.Input.GetMouseButtonDown(0));
+        Assert.True(w.Input.GetKeyDown(Key.Tab));
+        w.Step();
+        Assert.True(w.Input.GetMouseButtonUp(0));
+        Assert.True(w.Input.GetKeyUp(Key.Tab));
+        w.Step();
+        Assert.False(w.Input.GetMouseButton(0) || w.Input.GetKey(Key.Tab));
+    }
+
+    [Fact]
+    public void A_window_without_the_focus_frees_the_cursor_and_says_so_once()
+    {
+        using var w = WithPlayer();
+        w.Devices.WindowFocused = false;
+        w.Step();
+        Assert.False(w.Devices.CursorCaptured);
+        Assert.True(w.Input.FocusLost);
+        w.Step();
+        Assert.False(w.Input.FocusLost);
+
+        w.Devices.WindowFocused = true;
+        w.Devices.MouseDelta = new Vector2(500, 500);
+        w.Step();
+        Assert.True(w.Devices.CursorCaptured);
+        Assert.Equal(Vector2.Zero, w.Input.LookAxis);
     }
 
     [Theory]

@@ -21,6 +21,19 @@ public sealed class FakeDevices : IWindowDevices
     public Vector2 Wheel { get; set; }
     public bool GamepadAvailable { get; set; }
     public bool CursorCaptured { get; set; }
+    public bool WindowFocused { get; set; } = true;
+
+    /// <summary>Keys that went down since the last frame, in order, whether or not they are still held.</summary>
+    public Queue<KeyboardKey> PressedKeys { get; } = new();
+
+    /// <summary>Mouse buttons that went down since the last frame, whether or not they are still held.</summary>
+    public HashSet<RayMouseButton> MousePresses { get; } = new();
+
+    public void BeginPoll() { }
+
+    public KeyboardKey TakePressedKey() => PressedKeys.TryDequeue(out var key) ? key : KeyboardKey.Null;
+
+    public bool TakeMousePress(RayMouseButton button) => MousePresses.Remove(button);
 
     public bool IsMouseButtonDown(RayMouseButton button) => MouseButtons.Contains(button);
     public bool IsKeyDown(KeyboardKey key) => Keys.Contains(key);

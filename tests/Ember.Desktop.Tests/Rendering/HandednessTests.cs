@@ -1,10 +1,8 @@
 using System.Numerics;
 using Ember.Desktop.Rendering;
-using Ember.Engine.Core.Logging;
 using Ember.Engine.Core.Maths;
-using Ember.Engine.Core.Time;
-using Ember.Engine.Core.Worlds;
 using Ember.Engine.Rendering;
+using Ember.TestSupport;
 
 namespace Ember.Desktop.Tests.Rendering;
 
@@ -51,7 +49,8 @@ public sealed class HandednessTests
     [Fact]
     public void The_view_matches_the_engine_cameras_own_matrices()
     {
-        using var world = new World(new WorldOptions { Clock = new ManualClock(), Log = new Log() });
+        using var test = new TestWorld();
+        var world = test.World;
         var go = world.CreateObject("Camera");
         go.Transform.Position = new Vector3(-2f, 3f, 5f);
         go.Transform.EulerAngles = new Vector3(12f, -70f, 5f);

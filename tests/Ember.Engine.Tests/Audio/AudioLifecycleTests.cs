@@ -92,7 +92,7 @@ public sealed class AudioLifecycleTests : IDisposable
     [Fact]
     public void The_world_makes_its_own_silent_service_on_first_use()
     {
-        using var t = new Support.TestWorld();
+        using var t = new TestSupport.TestWorld();
         var source = t.Create("fx").AddComponent<AudioSource>();
         source.PlayOneShot(_clip);
         Assert.Same(t.World.Audio, t.World.Services.Get<AudioService>());
@@ -113,7 +113,7 @@ public sealed class AudioLifecycleTests : IDisposable
     [Fact]
     public void The_silent_log_keeps_only_its_most_recent_entries()
     {
-        using var t = new Support.TestWorld();
+        using var t = new TestSupport.TestWorld();
         var backend = new NullAudioBackend(capacity: 8);
         t.World.Services.Add(new AudioService(t.World, backend));
         var source = t.Create("footsteps").AddComponent<AudioSource>();

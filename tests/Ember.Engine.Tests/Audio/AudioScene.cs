@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ember.Engine.Audio;
 using Ember.Engine.Core.Worlds;
-using Ember.Engine.Tests.Support;
+using Ember.TestSupport;
 
 namespace Ember.Engine.Tests.Audio;
 

@@ -85,6 +85,8 @@ public class DeviceInputTests
     {
         using var f = new InputFixture();
         f.Input.StickLookSpeed = 600f;
+        f.Input.WantCursorCaptured(f, true);
+        f.Step(InputService.SettleFrames);
         f.Backend.MoveMouseBy(new Vector2(5, -3));
         f.Backend.RightStick = new Vector2(1f, 0f);
         f.Step();

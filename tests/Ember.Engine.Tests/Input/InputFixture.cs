@@ -1,5 +1,5 @@
 using Ember.Engine.Input;
-using Ember.Engine.Tests.Support;
+using Ember.TestSupport;
 
 namespace Ember.Engine.Tests.Input;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Ember.Engine.Core.Maths;
 using Ember.Engine.Navigation;
 using Ember.Engine.Physics;
-using Ember.Engine.Tests.Support;
+using Ember.TestSupport;
 
 namespace Ember.Engine.Tests.Navigation;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Ember.Engine.Navigation;
-using Ember.Engine.Tests.Support;
+using Ember.TestSupport;
 using Xunit;
 
 namespace Ember.Engine.Tests.Navigation;

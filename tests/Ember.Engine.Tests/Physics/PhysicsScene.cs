@@ -3,7 +3,7 @@ using Ember.Engine.Core.Maths;
 using Ember.Engine.Core.Objects;
 using Ember.Engine.Core.Worlds;
 using Ember.Engine.Physics;
-using Ember.Engine.Tests.Support;
+using Ember.TestSupport;
 
 namespace Ember.Engine.Tests.Physics;
 

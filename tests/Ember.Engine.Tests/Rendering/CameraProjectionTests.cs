@@ -2,7 +2,7 @@ using System.Numerics;
 using Ember.Engine.Core.Maths;
 using Ember.Engine.Platform.Facts;
 using Ember.Engine.Rendering;
-using Ember.Engine.Tests.Support;
+using Ember.TestSupport;
 
 namespace Ember.Engine.Tests.Rendering;
 

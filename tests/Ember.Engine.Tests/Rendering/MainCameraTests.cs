@@ -1,6 +1,6 @@
 using Ember.Engine.Core.Objects;
 using Ember.Engine.Rendering;
-using Ember.Engine.Tests.Support;
+using Ember.TestSupport;
 
 namespace Ember.Engine.Tests.Rendering;
 

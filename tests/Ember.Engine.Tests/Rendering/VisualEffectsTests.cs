@@ -1,6 +1,6 @@
 using System.Numerics;
 using Ember.Engine.Rendering;
-using Ember.Engine.Tests.Support;
+using Ember.TestSupport;
 
 namespace Ember.Engine.Tests.Rendering;
 

@@ -3,11 +3,11 @@ using Ember.Engine.Core.Objects;
 using Ember.Engine.Core.Worlds;
 using Ember.Engine.Input;
 using Ember.Engine.Platform.Facts;
-using Ember.Engine.Tests.Support;
 using Ember.Engine.UI.Events;
 using Ember.Engine.UI.Graphics;
 using Ember.Engine.UI.Layout;
 using Ember.Engine.UI.Widgets;
+using Ember.TestSupport;
 
 namespace Ember.Engine.Tests.UI;
 

@@ -1,9 +1,8 @@
 using System.Numerics;
 using Ember.Content.Maps;
-using Ember.Engine.Core.Logging;
-using Ember.Engine.Core.Time;
 using Ember.Engine.Core.Worlds;
 using Ember.Engine.Navigation;
+using Ember.TestSupport;
 
 namespace Ember.Game.Tests.Content;
 
@@ -27,8 +26,8 @@ public sealed class MapWorlds : IDisposable
     public List<BuiltMap> Maps { get; } = new();
     public List<NavGrid> Grids { get; } = new();
 
-    public static World NewWorld() =>
-        new(new WorldOptions { Clock = new ManualClock(), RandomSeed = 7, Log = new Log(new CapturingLogSink()) });
+    /// <summary>A test world's world; disposing it is all the test world's disposal does.</summary>
+    public static World NewWorld() => new TestWorld(seed: 7).World;
 
     public void Dispose()
     {

@@ -1,47 +1,41 @@
 using System.Numerics;
-using Ember.Engine.Core.Logging;
 using Ember.Engine.Core.Objects;
-using Ember.Engine.Core.Time;
-using Ember.Engine.Core.Worlds;
 using Ember.Game.Tests.play;
 using Ember.Game.enemies;
 using Ember.Game.play;
 using Ember.Kit.Contracts;
+using Ember.TestSupport;
 
 namespace Ember.Game.Tests.enemies;
 
 [Collection(MissionStateCollection.Name)]
 public sealed class ArrayStartPosTests : IDisposable
 {
-    private readonly World _world;
-    private readonly HeadlessLoop _loop;
-    private readonly CapturingLogSink _log = new();
+    private readonly TestWorld _test;
 
     public ArrayStartPosTests()
     {
-        MissionState.Reset();
-        var clock = new ManualClock();
-        _world = new World(new WorldOptions { Clock = clock, RandomSeed = 1, Log = new Log(_log) });
-        _loop = new HeadlessLoop(_world, clock);
+        ProcessValues.Reset();
+        _test = new TestWorld(seed: 1);
     }
 
-    public void Dispose() => _world.Dispose();
+    public void Dispose() => _test.Dispose();
 
     private array_start_pos Layout(int civilians, int posts)
     {
-        var player = _world.CreateObject("Player");
+        var player = _test.World.CreateObject("Player");
         player.Tag = KitTags.Player;
-        var start = _world.CreateObject("Start");
+        var start = _test.World.CreateObject("Start");
         start.Transform.Position = new Vector3(7f, 0f, -3f);
         var postObjects = new GameObject?[posts];
         for (var i = 0; i < posts; i++)
         {
-            postObjects[i] = _world.CreateObject($"Post{i}");
+            postObjects[i] = _test.World.CreateObject($"Post{i}");
             postObjects[i]!.Transform.Position = new Vector3(i, 0f, 10f);
         }
-        using (_world.BeginConstruction())
+        using (_test.World.BeginConstruction())
         {
-            var layout = _world.CreateObject("Layout").AddComponent<array_start_pos>();
+            var layout = _test.World.CreateObject("Layout").AddComponent<array_start_pos>();
             layout.player_start_pos = start;
             layout.is_escape_mission = true;
             layout.spwan_gentle_man_escape_mission = civilians;
@@ -51,28 +45,28 @@ public sealed class ArrayStartPosTests : IDisposable
         }
     }
 
-    private int Civilians() => _world.AllObjects.Count(o => o.Name == "Civilian");
+    private int Civilians() => _test.World.AllObjects.Count(o => o.Name == "Civilian");
 
     [Fact]
     public void Loading_the_layout_puts_the_player_at_its_start()
     {
         Layout(0, 0);
 
-        Assert.Equal(new Vector3(7f, 0f, -3f), _world.FindWithTag("Player")!.Transform.Position);
+        Assert.Equal(new Vector3(7f, 0f, -3f), _test.World.FindWithTag("Player")!.Transform.Position);
     }
 
     [Fact]
     public void Once_asked_the_civilians_appear_one_a_frame_at_their_posts()
     {
         var layout = Layout(civilians: 2, posts: 3);
-        _loop.RunFrames(3);
+        _test.Loop.RunFrames(3);
         Assert.Equal(0, Civilians());
 
         layout.spawn_gentle_man();
         Assert.True(InGameGUI.agent_arrive_or_not);
-        _loop.Step();
+        _test.Loop.Step();
         Assert.Equal(1, Civilians());
-        _loop.RunFrames(5);
+        _test.Loop.RunFrames(5);
 
         Assert.Equal(2, Civilians());
         Assert.False(layout.yes_spawn);
@@ -83,10 +77,10 @@ public sealed class ArrayStartPosTests : IDisposable
     {
         var layout = Layout(civilians: 4, posts: 2);
         layout.spawn_gentle_man();
-        _loop.RunFrames(6);
+        _test.Loop.RunFrames(6);
 
         Assert.Equal(2, Civilians());
         Assert.False(layout.yes_spawn);
-        Assert.True(_log.Contains("no civilian post 2"));
+        Assert.True(_test.LogLines.Contains("no civilian post 2"));
     }
 }

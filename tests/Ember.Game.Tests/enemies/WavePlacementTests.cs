@@ -8,6 +8,7 @@ using Ember.Game.Tests.play;
 using Ember.Game.enemies;
 using Ember.Game.play;
 using Ember.Kit.Contracts;
+using Ember.TestSupport;
 
 namespace Ember.Game.Tests.enemies;
 
@@ -135,13 +136,11 @@ public sealed class WavePlacementTests
     }
 
     /// <summary>A wave system, the level starter holding the points, and a centre at the origin; mission 1 has one wave of the given size.</summary>
-    private sealed class PlacementBench : IDisposable
+    private sealed class PlacementBench : TestWorld
     {
-        public PlacementBench(int seed, float[] distances, float min, float max, int count)
+        public PlacementBench(int seed, float[] distances, float min, float max, int count) : base(seed)
         {
-            MissionState.Reset();
-            LogLines = new CapturingLogSink();
-            World = new World(new WorldOptions { Clock = new ManualClock(), RandomSeed = seed, Log = new Log(LogLines) });
+            ProcessValues.Reset();
             Centre = World.CreateObject("Centre");
             Points = new GameObject[distances.Length];
             for (var i = 0; i < distances.Length; i++)
@@ -166,13 +165,9 @@ public sealed class WavePlacementTests
             Waves.MaxDistEnemiesFromPlayer = [max, max];
         }
 
-        public World World { get; }
-        public CapturingLogSink LogLines { get; }
         public GameObject Centre { get; }
         public GameObject[] Points { get; }
         public game_starter Starter { get; }
         public EnemyWaveSystem Waves { get; }
-
-        public void Dispose() => World.Dispose();
     }
 }

@@ -2,6 +2,7 @@ using Ember.Content.Boot;
 using Ember.Content;
 using Ember.Engine.Core.Objects;
 using Ember.Engine.Core.Progress;
+using Ember.Engine.Platform.Ads;
 using Ember.Game.Tests.play;
 using Ember.Game.frontend;
 using Ember.Game.play;
@@ -111,16 +112,13 @@ public sealed class BootSceneTests
 
         game.Press(BootScene.ConsentYesPath);
         Assert.Equal(1, starter.Initialized);
-        Assert.Equal([("gdpr", "consent", "true")], starter.Metadata);
+        Assert.Equal("true", game.World.VideoAds.MetaData["gdpr.consent"]);
     }
 
-    private sealed class RecordingAdsStarter : Behaviour, IVideoAdConsent
+    private sealed class RecordingAdsStarter : Behaviour
     {
         public int Initialized;
-        public List<(string, string, string)> Metadata = [];
 
         public void InitializeAds() => Initialized++;
-
-        public void SetConsentMetaData(string category, string key, string value) => Metadata.Add((category, key, value));
     }
 }

@@ -9,7 +9,7 @@ using Ember.Engine.Core.Worlds;
 using Ember.Engine.Platform.Facts;
 using Ember.Engine.UI.Events;
 using Ember.Engine.UI.Layout;
-using Ember.Game.Tests.play;
+using Ember.Game.play;
 
 namespace Ember.Game.Tests.frontend;
 
@@ -21,7 +21,7 @@ public sealed class FrontendWorld : IDisposable
 {
     public FrontendWorld(bool developmentBuild = false, IProgressStore? store = null)
     {
-        MissionState.Reset();
+        ProcessValues.Reset();
         Clock = new ManualClock();
         LogLines = new CapturingLogSink();
         Store = store ?? new MemoryProgressStore();

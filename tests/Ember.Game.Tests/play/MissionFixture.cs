@@ -16,6 +16,7 @@ using Ember.Kit.Effects;
 using Ember.Kit.Player;
 using Ember.Kit.Soldiers;
 using Ember.Kit.Weapons;
+using Ember.TestSupport;
 
 namespace Ember.Game.Tests.play;
 
@@ -26,26 +27,19 @@ namespace Ember.Game.Tests.play;
 /// for the panels and controls, and the level starter wired to all of it. Set the options, then
 /// <see cref="Load"/>; the world runs at 60 frames a second on a manual clock.
 /// </summary>
-public sealed class MissionFixture : IDisposable
+public sealed class MissionFixture : TestWorld
 {
     public const string SceneName = "test mission";
     public const int MissionNumbers = 6;
 
     private readonly Dictionary<string, GameObject> _panels = new(StringComparer.Ordinal);
 
-    public MissionFixture(int seed = 1234, int level = 1, int map = 0)
+    public MissionFixture(int seed = 1234, int level = 1, int map = 0) : base(seed)
     {
-        MissionState.Reset(level, map);
-        Clock = new ManualClock();
-        LogLines = new CapturingLogSink();
-        World = new World(new WorldOptions { Clock = Clock, RandomSeed = seed, Log = new Log(LogLines) });
-        Loop = new HeadlessLoop(World, Clock);
+        ProcessValues.Reset();
+        GameManager.level_no = level;
+        GameManager.MapSelected = map;
     }
-
-    public World World { get; }
-    public ManualClock Clock { get; }
-    public CapturingLogSink LogLines { get; }
-    public HeadlessLoop Loop { get; }
 
     // Options, read by Load.
     public List<Vector3> SpawnPoints { get; set; } = [new(20, 0, 0), new(0, 0, 20), new(-20, 0, 0), new(0, 0, -20), new(30, 0, 30)];
@@ -86,10 +80,6 @@ public sealed class MissionFixture : IDisposable
         World.Scenes.LoadScene(SceneName);
     }
 
-    public void Step(int frames = 1) => Loop.RunFrames(frames);
-
-    public void RunSeconds(float seconds) => Loop.RunSeconds(seconds);
-
     /// <summary>Shoots a soldier dead: enough damage for its rag-doll death.</summary>
     public static void Kill(GameObject soldier)
     {
@@ -104,8 +94,6 @@ public sealed class MissionFixture : IDisposable
             if (soldier.IsAlive() && soldier.GetComponent<AI>() is { } brain) list.Add(brain);
         return list;
     }
-
-    public void Dispose() => World.Dispose();
 
     private void Build(World world)
     {

@@ -1,8 +1,6 @@
-using Ember.Engine.Core.Logging;
-using Ember.Engine.Core.Time;
-using Ember.Engine.Core.Worlds;
 using Ember.Game.play;
 using Ember.Game.progress;
+using Ember.TestSupport;
 
 namespace Ember.Game.Tests.play;
 
@@ -16,8 +14,9 @@ public sealed class MissionFlagsTests
     [InlineData("YES", "yes ", false, false)]
     public void The_mute_flags_are_loaded_when_the_flags_component_wakes(string? music, string? sound, bool musicMuted, bool soundMuted)
     {
-        MissionState.Reset();
-        using var world = new World(new WorldOptions { Clock = new ManualClock(), Log = new Log(new CapturingLogSink()) });
+        ProcessValues.Reset();
+        using var test = new TestWorld();
+        var world = test.World;
         if (music is not null) world.Store.SetString(ProgressKeys.Music, music);
         if (sound is not null) world.Store.SetString(ProgressKeys.Sound, sound);
 

@@ -3,12 +3,13 @@ using Ember.Engine.Core.Maths;
 using Ember.Engine.Core.Objects;
 using Ember.Kit.Effects;
 using Ember.Kit.Tests.Soldiers;
+using Ember.TestSupport;
 
 namespace Ember.Kit.Tests.Effects;
 
 public sealed class CameraShakeTests : IDisposable
 {
-    private readonly SoldierTestWorld _test = new();
+    private readonly TestWorld _test = new();
 
     public void Dispose() => _test.Dispose();
 

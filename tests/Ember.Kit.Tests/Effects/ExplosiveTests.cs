@@ -6,6 +6,7 @@ using Ember.Engine.Rendering;
 using Ember.Kit.Contracts;
 using Ember.Kit.Effects;
 using Ember.Kit.Tests.Soldiers;
+using Ember.TestSupport.Kit;
 
 namespace Ember.Kit.Tests.Effects;
 

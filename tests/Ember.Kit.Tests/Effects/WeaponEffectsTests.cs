@@ -3,12 +3,13 @@ using Ember.Engine.Audio;
 using Ember.Engine.Rendering;
 using Ember.Kit.Effects;
 using Ember.Kit.Tests.Soldiers;
+using Ember.TestSupport;
 
 namespace Ember.Kit.Tests.Effects;
 
 public sealed class WeaponEffectsTests : IDisposable
 {
-    private readonly SoldierTestWorld _test = new();
+    private readonly TestWorld _test = new();
 
     public void Dispose() => _test.Dispose();
 

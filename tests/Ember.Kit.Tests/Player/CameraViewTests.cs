@@ -1,5 +1,7 @@
 using System.Numerics;
+using Ember.Engine.Input;
 using Ember.Kit.Player;
+using Ember.TestSupport.Kit;
 
 namespace Ember.Kit.Tests.Player;
 
@@ -12,7 +14,7 @@ public class CameraViewTests
         var rig = w.Player();
         rig.MouseLook.Sensitivity = 0.5f;
         rig.MouseLook.MaxPitch = 60f;
-        w.Step();
+        w.Step(InputService.SettleFrames + 1);
 
         w.Input.MoveMouseBy(new Vector2(60f, -400f)); // right, and far down
         w.Step();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Ember.Engine.Audio;
 using Ember.Kit.Contracts;
 using Ember.Kit.Player;
+using Ember.TestSupport.Kit;
 
 namespace Ember.Kit.Tests.Player;
 

@@ -1,4 +1,5 @@
 using Ember.Kit.Player;
+using Ember.TestSupport.Kit;
 
 namespace Ember.Kit.Tests.Player;
 

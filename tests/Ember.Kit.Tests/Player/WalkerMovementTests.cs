@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ember.Engine.Input;
 using Ember.Kit.Player;
+using Ember.TestSupport.Kit;
 
 namespace Ember.Kit.Tests.Player;
 

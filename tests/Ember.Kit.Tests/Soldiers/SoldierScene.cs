@@ -5,13 +5,14 @@ using Ember.Engine.Physics;
 using Ember.Engine.Rendering;
 using Ember.Kit.Contracts;
 using Ember.Kit.Soldiers;
+using Ember.TestSupport;
 
 namespace Ember.Kit.Tests.Soldiers;
 
 /// <summary>Builds the pieces soldier tests need: the registry, soldiers, the player, the wave system and walls.</summary>
 public sealed class SoldierScene : IDisposable
 {
-    public SoldierTestWorld Test { get; } = new();
+    public TestWorld Test { get; } = new();
     public World World => Test.World;
 
     public void Dispose() => Test.Dispose();

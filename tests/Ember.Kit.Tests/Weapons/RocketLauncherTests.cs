@@ -2,6 +2,7 @@ using System.Numerics;
 using Ember.Kit.Player;
 using Ember.Kit.Tests.Player;
 using Ember.Kit.Weapons;
+using Ember.TestSupport.Kit;
 
 namespace Ember.Kit.Tests.Weapons;
 

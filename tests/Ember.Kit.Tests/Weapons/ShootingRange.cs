@@ -3,6 +3,7 @@ using Ember.Engine.Physics;
 using Ember.Kit.Player;
 using Ember.Kit.Tests.Player;
 using Ember.Kit.Weapons;
+using Ember.TestSupport.Kit;
 
 namespace Ember.Kit.Tests.Weapons;
 

@@ -1,6 +1,7 @@
 using Ember.Engine.Input;
 using Ember.Kit.Player;
 using Ember.Kit.Tests.Player;
+using Ember.TestSupport.Kit;
 
 namespace Ember.Kit.Tests.Weapons;
 

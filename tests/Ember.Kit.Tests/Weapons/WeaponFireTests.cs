@@ -5,6 +5,7 @@ using Ember.Kit.Contracts;
 using Ember.Kit.Player;
 using Ember.Kit.Tests.Player;
 using Ember.Kit.Weapons;
+using Ember.TestSupport.Kit;
 
 namespace Ember.Kit.Tests.Weapons;
 

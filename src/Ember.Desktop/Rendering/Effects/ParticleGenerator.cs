@@ -48,7 +48,8 @@ public static partial class ParticleGenerator
                 light = new EffectLight(effect.Position + new Vector3(0f, 1f * s, 0f), 14f * s, new Vector3(1f, 0.55f, 0.2f) * (5f * k * k));
                 return true;
             case EffectKind.MuzzleFlash when age <= effect.Lifetime:
-                light = new EffectLight(effect.Position, 6f * s, new Vector3(1f, 0.75f, 0.4f) * 2.5f);
+                // A glow on what stands by the gun, not a floodlight.
+                light = new EffectLight(effect.Position, 3f * s, new Vector3(1f, 0.75f, 0.4f) * 1.6f);
                 return true;
             default:
                 return false;

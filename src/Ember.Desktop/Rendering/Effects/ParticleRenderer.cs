@@ -35,17 +35,26 @@ internal sealed class ParticleRenderer : IDisposable
 
     public ReadOnlySpan<EffectLight> Lights => _lights.AsSpan(0, LightCount);
 
-    public void Gather(IReadOnlyList<ActiveEffect> effects, float now)
+    /// <summary>
+    /// Turns the effects into sprites and lights. Muzzle flashes within <paramref name="ownFlashReach"/>
+    /// of <paramref name="eye"/> are the viewer's own gun, which the first-person weapon flashes
+    /// itself: drawn here too they would fill the view with glow.
+    /// </summary>
+    public void Gather(IReadOnlyList<ActiveEffect> effects, float now, Vector3 eye, float ownFlashReach)
     {
         _count = 0;
         LightCount = 0;
         for (var i = 0; i < effects.Count; i++)
         {
             var effect = effects[i];
+            if (IsViewersOwnFlash(effect, eye, ownFlashReach)) continue;
             _count += ParticleGenerator.Emit(effect, now, _particles.AsSpan(_count));
             if (ParticleGenerator.Light(effect, now, out var light)) AddLight(light);
         }
     }
+
+    public static bool IsViewersOwnFlash(in ActiveEffect effect, Vector3 eye, float reach) =>
+        effect.Kind == EffectKind.MuzzleFlash && Vector3.DistanceSquared(effect.Position, eye) < reach * reach;
 
     /// <summary>Keeps the strongest lights when there are more than the shader takes.</summary>
     public void AddLight(in EffectLight light)

@@ -6,7 +6,8 @@ namespace Ember.Desktop.Rendering.Meshes;
 
 /// <summary>
 /// The primitive meshes on the graphics card, made once and shared by every draw. Capsules come
-/// in one mesh per length-to-width step, made the first time a shape asks for it.
+/// in one mesh per length-to-width step, made the first time a shape asks for it. Every round
+/// mesh has a coarse twin of eight sides, for far solids and for shadows.
 /// </summary>
 internal sealed class MeshLibrary : IDisposable
 {
@@ -15,7 +16,11 @@ internal sealed class MeshLibrary : IDisposable
     private const float CapsuleStep = 0.1f;
     private const float MaxCapsuleAspect = 20f;
 
+    /// <summary>Sides of the coarse round meshes.</summary>
+    public const int CoarseSlices = 8;
+
     private readonly List<Mesh> _meshes = new();
+    private readonly List<int> _coarse = new();
     private readonly Dictionary<int, int> _capsules = new();
 
     public MeshLibrary()
@@ -25,9 +30,18 @@ internal sealed class MeshLibrary : IDisposable
         Upload(PrimitiveMeshes.Cylinder());
         Upload(PrimitiveMeshes.Cone());
         Upload(PrimitiveMeshes.Plane());
+        Twin(Sphere, PrimitiveMeshes.Sphere(CoarseSlices, 5));
+        Twin(Cylinder, PrimitiveMeshes.Cylinder(CoarseSlices));
+        Twin(Cone, PrimitiveMeshes.Cone(CoarseSlices));
     }
 
     public int Count => _meshes.Count;
+
+    /// <summary>The coarse twin of a mesh; boxes and planes are their own.</summary>
+    public int Coarse(int id) => _coarse[id];
+
+    /// <summary>Whether a mesh is open (seen from both sides), so it must cast a shadow from both.</summary>
+    public static bool IsOpen(int id) => id == Plane;
 
     public Mesh this[int id] => _meshes[id];
 
@@ -55,6 +69,7 @@ internal sealed class MeshLibrary : IDisposable
         var key = (int)MathF.Round(Math.Clamp(aspect, 1f, MaxCapsuleAspect) / CapsuleStep);
         if (_capsules.TryGetValue(key, out var id)) return id;
         id = Upload(PrimitiveMeshes.Capsule(key * CapsuleStep));
+        Twin(id, PrimitiveMeshes.Capsule(key * CapsuleStep, CoarseSlices, 2));
         _capsules.Add(key, id);
         return id;
     }
@@ -72,13 +87,17 @@ internal sealed class MeshLibrary : IDisposable
         data.Indices.AsSpan().CopyTo(mesh.IndicesAs<ushort>());
         Raylib.UploadMesh(&mesh, false);
         _meshes.Add(mesh);
+        _coarse.Add(_meshes.Count - 1);
         return _meshes.Count - 1;
     }
+
+    private void Twin(int fine, MeshData coarse) => _coarse[fine] = Upload(coarse);
 
     public void Dispose()
     {
         foreach (var mesh in _meshes) Raylib.UnloadMesh(mesh);
         _meshes.Clear();
+        _coarse.Clear();
         _capsules.Clear();
     }
 }

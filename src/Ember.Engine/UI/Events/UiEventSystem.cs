@@ -62,6 +62,7 @@ public sealed partial class UiEventSystem : IFrameService
             try { _frameListeners[i].OnUiFrame(world.Input); }
             catch (Exception e) { world.Log.Error($"{_frameListeners[i]}: on-screen control failed", e); }
         }
+        RunShortcuts(world.Input);
     }
 
     /// <summary>

@@ -8,7 +8,7 @@ namespace Ember.Engine.UI.Widgets;
 
 /// <summary>
 /// An on-screen button of the touch controls (fire, jump, crouch) that also answers a key and a
-/// gamepad button. <see cref="Held"/> is true while any finger that pressed it is still down, or
+/// gamepad button, and while the cursor is captured a mouse button. <see cref="Held"/> is true while any finger that pressed it is still down, or
 /// the bound key or button is held; <see cref="Pressed"/> and <see cref="Released"/> are true in
 /// the one frame it starts and stops being held. The state settles right after input is read,
 /// so every Update of the frame sees the same answer.
@@ -20,6 +20,12 @@ public sealed class VirtualButton : Behaviour, IPointerDownHandler, IPointerUpHa
 
     public Key? BoundKey { get; set; }
     public GamepadButton? BoundGamepadButton { get; set; }
+
+    /// <summary>Counts only while the cursor is captured; a free cursor's clicks belong to the widgets under it.</summary>
+    public MouseButton? BoundMouseButton { get; set; }
+
+    /// <summary>A trigger pulled past half way holds the button.</summary>
+    public GamepadTrigger? BoundTrigger { get; set; }
 
     public bool Held { get; private set; }
     public bool Pressed { get; private set; }
@@ -59,7 +65,9 @@ public sealed class VirtualButton : Behaviour, IPointerDownHandler, IPointerUpHa
         // A press that went down and up before this point (a simulated click) still counts as held for this frame.
         var held = _pointersDown > 0 || _pointerPressedThisFrame
             || (BoundKey is { } key && input.GetKey(key))
-            || (BoundGamepadButton is { } button && input.GetButton(button));
+            || (BoundGamepadButton is { } button && input.GetButton(button))
+            || (BoundMouseButton is { } mouse && input.CursorCaptured && input.GetMouseButton((int)mouse))
+            || (BoundTrigger is { } trigger && (trigger == GamepadTrigger.Left ? input.LeftTrigger : input.RightTrigger) > 0.5f);
         _pointerPressedThisFrame = false;
         Pressed = held && !Held;
         Released = !held && Held;

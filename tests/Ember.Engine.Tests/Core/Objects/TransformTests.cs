@@ -1,6 +1,6 @@
 using System.Numerics;
 using Ember.Engine.Core.Maths;
-using Ember.Engine.Tests.Support;
+using Ember.TestSupport;
 
 namespace Ember.Engine.Tests.Core.Objects;
 

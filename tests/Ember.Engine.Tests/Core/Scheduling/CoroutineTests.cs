@@ -1,7 +1,7 @@
 using System.Collections;
 using Ember.Engine.Core.Objects;
 using Ember.Engine.Core.Scheduling;
-using Ember.Engine.Tests.Support;
+using Ember.TestSupport;
 
 namespace Ember.Engine.Tests.Core.Scheduling;
 

@@ -1,5 +1,5 @@
 using Ember.Engine.Core.Maths;
-using Ember.Engine.Tests.Support;
+using Ember.TestSupport;
 
 namespace Ember.Engine.Tests.Core.Time;
 

@@ -1,6 +1,6 @@
 using Ember.Engine.Core.Objects;
 using Ember.Engine.Core.Worlds;
-using Ember.Engine.Tests.Support;
+using Ember.TestSupport;
 
 namespace Ember.Engine.Tests.Core.Worlds;
 

@@ -3,7 +3,7 @@ using Ember.Engine.Core.Worlds;
 using Ember.Engine.Input;
 using Ember.Engine.Navigation;
 using Ember.Engine.Physics;
-using Ember.Engine.Tests.Support;
+using Ember.TestSupport;
 
 namespace Ember.Engine.Tests.Core.Worlds;
 

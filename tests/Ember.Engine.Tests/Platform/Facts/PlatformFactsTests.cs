@@ -1,6 +1,6 @@
 using Ember.Engine.Platform.Facts;
 using Ember.Engine.Platform.Settings;
-using Ember.Engine.Tests.Support;
+using Ember.TestSupport;
 
 namespace Ember.Engine.Tests.Platform.Facts;
 

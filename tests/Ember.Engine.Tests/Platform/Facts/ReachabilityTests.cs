@@ -1,8 +1,8 @@
-using System.Net;
 using System.Net.Sockets;
+using System.Net;
 using Ember.Engine.Platform.Facts;
 using Ember.Engine.Platform.Settings;
-using Ember.Engine.Tests.Support;
+using Ember.TestSupport;
 
 namespace Ember.Engine.Tests.Platform.Facts;
 

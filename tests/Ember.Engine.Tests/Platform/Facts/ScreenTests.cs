@@ -1,5 +1,5 @@
 using Ember.Engine.Platform.Facts;
-using Ember.Engine.Tests.Support;
+using Ember.TestSupport;
 
 namespace Ember.Engine.Tests.Platform.Facts;
 

@@ -104,7 +104,7 @@ public sealed class UrlOpenerTests
     [Fact]
     public void A_headless_world_checks_and_logs_addresses_but_opens_nothing()
     {
-        using var world = new Tests.Support.TestWorld();
+        using var world = new TestSupport.TestWorld();
 
         Assert.False(world.World.Urls.Open("https://a.example/"));
         Assert.True(world.LogLines.Contains("no desktop"));

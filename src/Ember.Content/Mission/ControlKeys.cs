@@ -1,0 +1,27 @@
+using Ember.Engine.Input;
+
+namespace Ember.Content.Mission;
+
+/// <summary>What answers one on-screen control on the desktop, and the name on its key cap.</summary>
+internal sealed record ControlKeys(string Cap, Key? Key = null, MouseButton? Mouse = null, GamepadButton? Pad = null, GamepadTrigger? Trigger = null)
+{
+    /// <summary>Further keys that click a button (P beside Esc for the pause).</summary>
+    public Key[] MoreKeys { get; init; } = [];
+
+    public static readonly ControlKeys Fire = new("F", Engine.Input.Key.F, MouseButton.Left, Trigger: GamepadTrigger.Right);
+    public static readonly ControlKeys Zoom = new("Z", Engine.Input.Key.Z, MouseButton.Right, Trigger: GamepadTrigger.Left);
+    public static readonly ControlKeys Jump = new("Space", Engine.Input.Key.Space, Pad: GamepadButton.South);
+    public static readonly ControlKeys Crouch = new("C", Engine.Input.Key.C, Pad: GamepadButton.East);
+    public static readonly ControlKeys Pause = new("Esc", Engine.Input.Key.Escape, Pad: GamepadButton.Start) { MoreKeys = [Engine.Input.Key.P] };
+    public static readonly ControlKeys WeaponPanel = new("Tab", Engine.Input.Key.Tab, Pad: GamepadButton.North);
+    public static readonly ControlKeys ClosePanel = new("Tab", Engine.Input.Key.Tab, Pad: GamepadButton.Back);
+    public static readonly ControlKeys PreviousWeapon = new("Q", Engine.Input.Key.Q, Pad: GamepadButton.LeftShoulder);
+    public static readonly ControlKeys NextWeapon = new("E", Engine.Input.Key.E, Pad: GamepadButton.RightShoulder);
+    public static readonly ControlKeys Start = new("Enter", Engine.Input.Key.Enter, Pad: GamepadButton.Start) { MoreKeys = [Engine.Input.Key.KeypadEnter] };
+    public static readonly ControlKeys AirStrike = new("G", Engine.Input.Key.G);
+    public static readonly ControlKeys MedKit = new("H", Engine.Input.Key.H);
+    public static readonly ControlKeys Move = new("WASD");
+
+    /// <summary>The weapon panel's choices, by their place on it.</summary>
+    public static ControlKeys Choice(int number) => new(number.ToString(System.Globalization.CultureInfo.InvariantCulture), Engine.Input.Key.D0 + number);
+}
