@@ -22,7 +22,7 @@ public sealed class TutorialByScriptTests : IDisposable
     }
 
     [Fact]
-    public void The_first_mission_tutorial_is_won_from_a_fresh_store_by_keys_looks_and_one_tap()
+    public void A_new_player_reaches_and_wins_the_first_mission_tutorial_by_taps_keys_and_looks_alone()
     {
         var script = RepositoryFile(Path.Combine("scripts", "tutorial.script"));
         var commands = File.ReadAllLines(script)
@@ -39,6 +39,7 @@ public sealed class TutorialByScriptTests : IDisposable
         Assert.DoesNotContain(_log.Entries, e => e.Level == LogLevel.Error);
         using var store = SqliteProgressStore.Open(data, new Log());
         Assert.True(store.HasKey(ProgressKeys.TutFirstLevel), "the mission's end writes the tutorial's key");
-        Assert.True(store.GetInt(ProgressKeys.total_coins) > 0, "a won mission pays; a lost one pays nothing");
+        // Only a won mission unlocks the next one.
+        Assert.Equal(2, store.GetInt(ProgressKeys.levels_unlocked));
     }
 }
