@@ -108,6 +108,11 @@ public static class GameSession
                 log.Error($"The log file could not be finished: {StorageProblem.Describe(e, logPath)}");
                 if (code == ExitCodes.Ok) code = ExitCodes.DataFolderUnavailable;
             }
+            if (fileSink.WriteError is { } lost)
+            {
+                log.Error($"The log file could not be written in full: {StorageProblem.Describe(lost, logPath)}");
+                if (code == ExitCodes.Ok) code = ExitCodes.DataFolderUnavailable;
+            }
             return code;
         }
     }

@@ -1,5 +1,6 @@
 using Ember.Engine.Core.Logging;
 using Ember.Engine.Platform.Store;
+using Ember.TestSupport.Storage;
 
 namespace Ember.Desktop.Tests;
 
@@ -126,6 +127,55 @@ public sealed class StartUpFailureTests : IDisposable
         Assert.Equal(ExitCodes.DataFolderUnavailable, Run(new LaunchOptions { DataDir = Data }));
         Assert.Contains("The data folder cannot be used", Lines);
         Assert.Contains(Data, Lines);
+    }
+
+    [SkippableTheory]
+    [InlineData("full", "is full")]
+    [InlineData("read-only", "is read-only")]
+    public void A_full_or_read_only_file_system_at_the_start_exits_1_with_its_own_message(string state, string message)
+    {
+        using var small = SmallFileSystem.TryMount(64, out var whyNot);
+        Skip.If(small is null, whyNot);
+        var data = Path.Combine(small!.Path, "data");
+        Directory.CreateDirectory(data);
+        if (state == "full") small.Fill();
+        else small.MakeReadOnly();
+
+        Assert.Equal(ExitCodes.DataFolderUnavailable, Run(new LaunchOptions { DataDir = data }));
+        Assert.Contains($"{data}/{DataFolderLock.FileName} {message}", Lines);
+        Assert.DoesNotContain("Another copy", Lines);
+        Assert.DoesNotContain("   at ", Lines);
+    }
+
+    /// <summary>Fills the disk under the running game once a given line is logged.</summary>
+    private sealed class DiskFiller(SmallFileSystem disk, string when) : ILogSink
+    {
+        private bool _filled;
+
+        public void Write(LogLevel level, string line)
+        {
+            if (_filled || !line.Contains(when)) return;
+            _filled = true;
+            disk.Fill();
+        }
+    }
+
+    [SkippableFact]
+    public void A_log_file_that_fills_the_disk_mid_run_ends_with_a_message_and_exit_1_not_a_trace()
+    {
+        using var small = SmallFileSystem.TryMount(256, out var whyNot);
+        Skip.If(small is null, whyNot);
+        var data = Path.Combine(small!.Path, "data");
+        var log = new CapturingLogSink();
+        // Enough lines after the disk fills to need more room than the log file already has.
+        var script = _folder.File("chatty.script");
+        File.WriteAllText(script, string.Concat(Enumerable.Repeat($"log {new string('z', 150)}\n", 200)) + "quit\n");
+
+        var code = GameSession.Run(new LaunchOptions { DataDir = data, Headless = true, Frames = 60, Script = script }, new FanOut(new DiskFiller(small, "Loading scene"), log));
+
+        Assert.Equal(ExitCodes.DataFolderUnavailable, code);
+        Assert.Contains(log.Lines, l => l.Contains($"The file system holding {data}/{GameSession.LogFileName} is full"));
+        Assert.DoesNotContain(log.Lines, l => l.Contains("unexpected error"));
     }
 
     /// <summary>A log sink that fails once, the way an error nothing expected would.</summary>
