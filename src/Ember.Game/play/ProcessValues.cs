@@ -1,10 +1,13 @@
+using Ember.Game.ads;
+using Ember.Game.frontend;
+using Ember.Game.progress;
 using Ember.Game.promotion;
 
 namespace Ember.Game.play;
 
 /// <summary>
 /// The game's values that live as long as the process (the mission state, the audio flags, the
-/// store links), kept in the classes that own them. A class that adds such a value resets it in
+/// store links, the banner and release flags), kept in the classes that own them. A class that adds such a value resets it in
 /// its own <c>ResetProcessValues</c>, listed here.
 /// </summary>
 public static class ProcessValues
@@ -16,5 +19,14 @@ public static class ProcessValues
         InGameGUI.ResetProcessValues();
         GameManager1.ResetProcessValues();
         links.ResetProcessValues();
+        AdManager.ResetProcessValues();
+        read_date.ResetProcessValues();
+        main_menu_1.ResetProcessValues();
+        preloadingscene.ResetProcessValues();
+        rate_us_panel.ResetProcessValues();
+        Custom_Interstitial.ResetProcessValues();
+        weapon_selection.ResetProcessValues();
+        weapons_upgrade.ResetProcessValues();
+        mission_sel_locking.ResetProcessValues();
     }
 }

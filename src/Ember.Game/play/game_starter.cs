@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ember.Engine.Core.Objects;
 using Ember.Engine.Core.Worlds;
+using Ember.Game.ads;
 using Ember.Game.enemies;
 using Ember.Game.progress;
 using Ember.Kit.Weapons;
@@ -123,4 +124,10 @@ public sealed partial class game_starter : Behaviour
     public void show_ad_without_date_checker(INTERSTITIALTYPE type) => AdsObject.ShowInterstitial(ads_obj, type, false);
 
     public void show_ad_with_date_checker(INTERSTITIALTYPE type) => AdsObject.ShowInterstitial(ads_obj, type, true);
+
+    /// <summary>Banners belong to the panels' banner handlers; the level starter leaves them alone.</summary>
+    public void Show_Banner(BANNERTYPE type) { }
+
+    /// <summary>As <see cref="Show_Banner"/>: no effect.</summary>
+    public void Hide_Banner() { }
 }

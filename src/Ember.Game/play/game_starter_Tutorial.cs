@@ -1,3 +1,6 @@
+using Ember.Engine.Core.Objects;
+using Ember.Engine.Core.Worlds;
+using Ember.Game.ads;
 using Ember.Game.progress;
 
 namespace Ember.Game.play;
@@ -9,7 +12,7 @@ public sealed partial class game_starter
     public void start_the_game()
     {
         if (once_called) return;
-        // The start panel's banner watch is stopped here once the panel carries a banner handler.
+        if (start_panel.IsAlive() && start_panel.GetComponent<BannerHandlerScript>() is { } banners) banners.CanDoCHeck = false;
         Panels.Show(ingameguiScript?.GamePlayCanvas);
         once_called = true;
         World.Time.TimeScale = 1f;

@@ -20,6 +20,12 @@ public static class FrameOrder
     /// <summary>Frame end, first: immediate-mode panels run on this frame's input and layout, before anything is cleared.</summary>
     public const int ImmediateGui = -300;
 
+    /// <summary>Frame start: the simulated ad networks answer and the open ad's video runs on, after the pointer has reached the ad's buttons.</summary>
+    public const int AdNetworks = -350;
+
+    /// <summary>Frame start: a finished remote configuration fetch reports before behaviours update.</summary>
+    public const int RemoteConfig = -340;
+
     /// <summary>Frame start: a reachability answer that came in is published before behaviours read it.</summary>
     public const int PlatformFacts = 0;
 

@@ -37,6 +37,7 @@ public sealed class PlatformFacts : IFrameService, IDisposable
     private int _probing;
     private double _nextProbeAt = double.NegativeInfinity;
     private bool _reportedNoProbe;
+    private InternetReachability? _fixedAnswer;
 
     /// <param name="probe">The reachability probe; by default a TCP connect to the settings' host, none when the host is empty.</param>
     /// <param name="kind">The platform kind to report; the desktop player when absent.</param>
@@ -76,6 +77,20 @@ public sealed class PlatformFacts : IFrameService, IDisposable
 
     public InternetReachability InternetReachability { get; private set; } = InternetReachability.NotReachable;
 
+    /// <summary>
+    /// An answer that holds instead of the probe's (the command line's choice, tests), published
+    /// at once; null goes back to probing.
+    /// </summary>
+    public InternetReachability? FixedAnswer
+    {
+        get => _fixedAnswer;
+        set
+        {
+            _fixedAnswer = value;
+            if (value is { } answer) InternetReachability = answer;
+        }
+    }
+
     /// <summary>How many probes were started, for tests.</summary>
     internal int ProbesStarted { get; private set; }
 
@@ -84,6 +99,11 @@ public sealed class PlatformFacts : IFrameService, IDisposable
     public void OnFrameStart(World world)
     {
         _log ??= world.Log;
+        if (_fixedAnswer is { } fixedAnswer)
+        {
+            InternetReachability = fixedAnswer;
+            return;
+        }
         var latest = (InternetReachability)Volatile.Read(ref _latestAnswer);
         if (latest != InternetReachability)
         {

@@ -33,6 +33,7 @@ internal static class BuildSettingsValidator
         var sim = s.Ads.Simulation;
         if (!double.IsFinite(sim.LoadLatencySeconds) || sim.LoadLatencySeconds < 0) problems.Add($"ads.simulation.loadLatencySeconds {sim.LoadLatencySeconds} is not 0 or more");
         if (!(sim.FillRate >= 0 && sim.FillRate <= 1)) problems.Add($"ads.simulation.fillRate {sim.FillRate} is not between 0 and 1");
+        if (!double.IsFinite(sim.VideoSeconds) || sim.VideoSeconds <= 0) problems.Add($"ads.simulation.videoSeconds {sim.VideoSeconds} is not above 0");
 
         var source = s.RemoteConfig.Source;
         NotEmpty(problems, "remoteConfig.source", source);

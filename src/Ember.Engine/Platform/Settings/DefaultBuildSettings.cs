@@ -50,7 +50,7 @@ internal static class DefaultBuildSettings
                 RewardedLevelEnd = "rewardedVideo",
                 RewardedNotEnoughCoins = "rewardedVideo",
             },
-            Simulation = new AdSimulationSettings { LoadLatencySeconds = 1.5, FillRate = 0.9 },
+            Simulation = new AdSimulationSettings { Enabled = true, LoadLatencySeconds = 1.5, FillRate = 0.9, VideoSeconds = 6 },
         },
         RemoteConfig = new RemoteConfigSettings { Source = "remote-config.json" },
         Reachability = new ReachabilitySettings

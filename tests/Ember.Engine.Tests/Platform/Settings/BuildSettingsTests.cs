@@ -34,6 +34,7 @@ public sealed class BuildSettingsTests
         { Edited(r => r["reachability"]!["port"] = "443"), "reachability.port" },
         { Edited(r => r["gameTitle"] = null), "gameTitle" },
         { Edited(r => r["ads"]!["simulation"]!["fillRate"] = 1.5), "ads.simulation.fillRate" },
+        { Edited(r => r["ads"]!["simulation"]!["videoSeconds"] = 0), "ads.simulation.videoSeconds" },
         { Edited(r => r["store"]!["storePagePrefix"] = "ftp://store.example/?id="), "store.storePagePrefix" },
         { Edited(r => r["store"]!["links"]!["privacyPage"] = "privacy.html"), "store.links.privacyPage" },
         { Edited(r => r["promotion"]!["siteRoot"] = "https://promo.example"), "promotion.siteRoot" },

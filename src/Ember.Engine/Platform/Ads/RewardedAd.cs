@@ -1,0 +1,82 @@
+using Ember.Engine.Core.Logging;
+using Ember.Engine.Platform.Facts;
+
+namespace Ember.Engine.Platform.Ads;
+
+/// <summary>
+/// A rewarded video of the mobile ads network. The player earns the reward when the video runs
+/// to its end; leaving early earns nothing. Closed follows in either case. A shown ad is used up.
+/// </summary>
+public sealed class RewardedAd : IFullScreenAdOwner
+{
+    public static readonly AdReward DefaultReward = new("coins", 1);
+
+    private readonly AdNetwork _network;
+    private AdCreative? _loaded;
+    private bool _personalised = true;
+    private bool _loading;
+
+    internal RewardedAd(AdNetwork network, string adUnitId)
+    {
+        _network = network;
+        AdUnitId = adUnitId;
+    }
+
+    public string AdUnitId { get; }
+
+    public event Action? Loaded;
+    public event Action<AdError>? FailedToLoad;
+    public event Action? Opening;
+    public event Action<AdError>? FailedToShow;
+    public event Action<AdReward>? UserEarnedReward;
+    public event Action? Closed;
+
+    public bool IsLoaded() => _loaded is not null;
+
+    public void LoadAd(AdRequest request)
+    {
+        MobileAdsSdk.Record(_network, AdFormat.Rewarded, AdUnitId, request);
+        if (_loading || _loaded is not null) return;
+        _loading = true;
+        var personalised = MobileAdsSdk.IsPersonalised(request);
+        var failure = _network.DrawLoad(AdUnitId);
+        _network.AfterLatency(() =>
+        {
+            _loading = false;
+            if (failure is { } f)
+            {
+                FailedToLoad?.Invoke(new AdError(f, AdNetwork.Describe(f)));
+                return;
+            }
+            _loaded = _network.PickCreative();
+            _personalised = personalised;
+            Loaded?.Invoke();
+        });
+    }
+
+    public void Show()
+    {
+        if (_loaded is null || _network.IsShowingFullScreen)
+        {
+            var message = _loaded is null ? "The rewarded ad has not loaded." : "Another ad covers the screen.";
+            _network.Soon(() => FailedToShow?.Invoke(new AdError(AdLoadFailure.NoFill, message)));
+            return;
+        }
+        var ad = new FullScreenAd(this, MobileAdsSdk.NetworkName, AdFormat.Rewarded, _loaded, _network.Settings.VideoSeconds,
+            rewarded: true, _personalised, testAd: false);
+        _loaded = null;
+        _network.Present(ad);
+        _network.Soon(() => Opening?.Invoke());
+    }
+
+    void IFullScreenAdOwner.VideoEnded(FullScreenAd ad) => UserEarnedReward?.Invoke(DefaultReward);
+
+    void IFullScreenAdOwner.Clicked(FullScreenAd ad) =>
+        _network.Log.Info($"Rewarded ad tapped: {ad.Creative}; the advertiser's page is not opened on the desktop.");
+
+    void IFullScreenAdOwner.Dismissed(FullScreenAd ad, bool watchedToEnd)
+    {
+        _network.Dismiss(ad);
+        Closed?.Invoke();
+    }
+}

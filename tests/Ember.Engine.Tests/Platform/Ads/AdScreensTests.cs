@@ -1,0 +1,67 @@
+using Ember.Engine.Core.Objects;
+using Ember.Engine.Platform.Ads;
+using Ember.Engine.UI.Events;
+using Ember.Engine.UI.Typesetting;
+
+namespace Ember.Engine.Tests.Platform.Ads;
+
+public sealed class AdScreensTests
+{
+    private static FullScreenAd ShowRewarded(AdTestBed bed)
+    {
+        var ad = bed.Mobile.CreateRewarded("unit");
+        ad.LoadAd(AdTestBed.Request());
+        bed.Step();
+        ad.Show();
+        bed.Step();
+        return bed.Network.FullScreen!;
+    }
+
+    private static GameObject Child(GameObject root, string path) => root.Transform.Find(path)!.GameObject;
+
+    [Fact]
+    public void A_video_offers_skip_while_it_runs_and_close_once_it_has_ended()
+    {
+        using var bed = new AdTestBed(latency: 0, videoSeconds: 3);
+        var ad = ShowRewarded(bed);
+        var panel = bed.Network.Screens!.FullScreenRoot!;
+        Assert.True(panel.ActiveInHierarchy);
+        Assert.True(Child(panel, "Skip").ActiveSelf);
+        Assert.False(Child(panel, "Close").ActiveSelf);
+        Assert.Equal("Reward in 3 s", Child(panel, "Countdown").GetComponent<Text>()!.Value);
+
+        bed.RunSeconds(3.1f);
+        Assert.False(Child(panel, "Skip").ActiveSelf);
+        Assert.True(Child(panel, "Close").ActiveSelf);
+        Assert.True(bed.World.World.Ui.SimulateClick(Child(panel, "Close")));
+        Assert.True(ad.IsDismissed);
+        bed.Step();
+        Assert.False(panel.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_skip_button_leaves_the_video()
+    {
+        using var bed = new AdTestBed(latency: 0, videoSeconds: 3);
+        var ad = ShowRewarded(bed);
+        Assert.True(bed.World.World.Ui.SimulateClick(Child(bed.Network.Screens!.FullScreenRoot!, "Skip")));
+        Assert.True(ad.IsDismissed);
+        Assert.False(ad.VideoEnded);
+    }
+
+    [Fact]
+    public void A_loaded_banner_is_drawn_at_the_bottom_with_its_headline_and_goes_when_destroyed()
+    {
+        using var bed = new AdTestBed(latency: 0);
+        var banner = bed.Mobile.CreateBanner("unit", BannerSize.Smart, BannerPosition.Bottom);
+        banner.LoadAd(AdTestBed.Request("1"));
+        bed.Step(2);
+        var strip = bed.Network.Screens!.BottomBannerRoot!;
+        Assert.True(strip.ActiveSelf);
+        Assert.Equal(banner.Creative!.Headline, Child(strip, "Headline").GetComponent<Text>()!.Value);
+        Assert.EndsWith("not personalised", Child(strip, "Advertiser").GetComponent<Text>()!.Value, StringComparison.Ordinal);
+        banner.Destroy();
+        bed.Step();
+        Assert.False(strip.ActiveSelf);
+    }
+}
