@@ -13,4 +13,7 @@ public sealed record LaunchOptions
 
     /// <summary>The render quality asked for ("auto", "lowest", "low", "medium", "high"); kept as the setting.</summary>
     public string? Quality { get; init; }
+
+    /// <summary>"probe" (or null), "on" or "off"; see <see cref="InternetChoice"/>.</summary>
+    public string? Internet { get; init; }
 }
