@@ -56,7 +56,18 @@ public static class DesertVillage
         sky.FogColor = Color.FromHex("#E2CFA6");
         sky.FogStart = 35f;
         sky.FogEnd = 180f;
+        Patrols(b);
         return b.Finish(tutorial, sky);
+    }
+
+    /// <summary>Patrols round the square, down the south road, along the north houses and the east side; the square calls its neighbours in.</summary>
+    private static void Patrols(MapBuilder b)
+    {
+        b.Route("Route_Square", (0f, -22f), (33f, 0f), (0f, 12f), (-28f, 9f));
+        b.Route("Route_South", (0f, -52f), (-28f, -27f), (-50f, -22f));
+        b.Route("Route_North", (-14f, 52f), (0f, 32f), (20f, 52f), (33f, 31f));
+        b.Route("Route_East", (50f, -20f), (36f, -20f), (24f, -48f));
+        b.MoveTrigger("Trigger_Square", Vector3.Zero, new Vector2(16f, 14f), new Vector3(3f, 0f, -6f), 30f);
     }
 
     /// <summary>Open ground all over the village, from the south road to the farmstead's yard.</summary>

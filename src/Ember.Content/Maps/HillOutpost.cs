@@ -55,7 +55,18 @@ public static class HillOutpost
         sky.FogColor = Color.FromHex("#A9B5B0");
         sky.FogStart = 30f;
         sky.FogEnd = 170f;
+        Patrols(b);
         return b.Finish(tutorial, sky);
+    }
+
+    /// <summary>Patrols inside the camp, round its south, north and east sides; the south approach calls the camp's guards out.</summary>
+    private static void Patrols(MapBuilder b)
+    {
+        b.Route("Route_Camp", (10f, -5f), (-1.5f, 11.5f));
+        b.Route("Route_South", (0f, -50f), (0f, -28f), (-38f, -18f), (-24f, -48f));
+        b.Route("Route_North", (-26f, 22f), (0f, 26f), (28f, 6f), (52f, 28f));
+        b.Route("Route_East", (38f, -22f), (52f, -8f), (26f, -50f));
+        b.MoveTrigger("Trigger_SouthApproach", new Vector3(0f, 0f, -28f), new Vector2(18f, 10f), new Vector3(0f, 0f, -26f), 30f);
     }
 
     /// <summary>Open grass round the camp, the track at both gates, and two spots inside the camp.</summary>

@@ -55,7 +55,18 @@ public static class IndustrialYard
         sky.FogColor = Color.FromHex("#9AA4AE");
         sky.FogStart = 25f;
         sky.FogEnd = 150f;
+        Patrols(b);
         return b.Finish(tutorial, sky);
+    }
+
+    /// <summary>Patrols through the container lanes and along the north, south and west yards; the central lane calls its neighbours in.</summary>
+    private static void Patrols(MapBuilder b)
+    {
+        b.Route("Route_Lanes", (-6f, -26f), (-20f, -15f), (-22f, 6f), (5f, 4f), (28f, -2f));
+        b.Route("Route_North", (-8f, 46f), (2f, 26f), (14f, 50f));
+        b.Route("Route_South", (-4f, -53f), (26f, -48f), (42f, -42f));
+        b.Route("Route_West", (-50f, -24f), (-50f, 20f), (-40f, 48f));
+        b.MoveTrigger("Trigger_Lane", new Vector3(5f, 0f, 4f), new Vector2(12f, 10f), new Vector3(2f, 0f, 20f), 30f);
     }
 
     /// <summary>Lanes and yards between the stacks, one inside the warehouse.</summary>

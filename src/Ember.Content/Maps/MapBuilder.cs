@@ -16,7 +16,7 @@ namespace Ember.Content.Maps;
 /// layer, so they block sight, shots and walking); shapes are only drawn. Positions handed to the
 /// point methods are relative to the map's root; the ground is at height 0 there.
 /// </summary>
-internal sealed class MapBuilder
+internal sealed partial class MapBuilder
 {
     public const float CellSize = 0.5f;
     public const float AgentRadius = 0.4f;

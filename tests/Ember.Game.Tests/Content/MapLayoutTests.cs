@@ -3,6 +3,7 @@ using Ember.Content.Maps;
 using Ember.Engine.Core.Maths;
 using Ember.Engine.Physics;
 using Ember.Kit.Contracts;
+using Ember.Kit.Soldiers;
 
 namespace Ember.Game.Tests.Content;
 
@@ -154,13 +155,20 @@ public sealed class MapLayoutTests(MapWorlds worlds) : IClassFixture<MapWorlds>
     public void Every_solid_is_static_scenery_on_the_world_layer(int index)
     {
         var map = worlds.Maps[index];
-        var colliders = map.Root.GetComponentsInChildren<Collider>();
+        // Move-trigger volumes are not solids: they sit on the layer no cast sees.
+        var all = map.Root.GetComponentsInChildren<Collider>();
+        var colliders = all.Where(c => c.GetComponent<NpcMoveTrigger>() is null).ToList();
         Assert.True(colliders.Count > 100, $"{map.Name} has only {colliders.Count} solids");
         foreach (var collider in colliders)
         {
             Assert.Equal(KitLayers.Default, collider.Layer);
             Assert.True(collider.IsStatic);
             Assert.False(collider.IsTrigger);
+        }
+        foreach (var volume in all.Except(colliders))
+        {
+            Assert.True(volume.IsTrigger);
+            Assert.Equal(KitLayers.IgnoreRaycast, volume.Layer);
         }
     }
 

@@ -1,9 +1,7 @@
 using System.Numerics;
 using Ember.Engine.Animation;
-using Ember.Engine.Core.Logging;
 using Ember.Engine.Core.Maths;
 using Ember.Engine.Core.Objects;
-using Ember.Engine.Core.Time;
 using Ember.Engine.Core.Worlds;
 using Ember.Engine.Input;
 using Ember.Engine.Navigation;
@@ -12,6 +10,7 @@ using Ember.Game.enemies;
 using Ember.Kit.Contracts;
 using Ember.Kit.Player;
 using Ember.Kit.Soldiers;
+using Ember.TestSupport;
 
 namespace Ember.Game.Tests.enemies;
 
@@ -20,17 +19,13 @@ namespace Ember.Game.Tests.enemies;
 /// rifle, standing on the ground) and soldiers of the test's making, on a manual clock at 60
 /// frames a second. Walls go up before the first soldier, when the ground is baked.
 /// </summary>
-public sealed class BrainWorld : IDisposable
+public sealed class BrainWorld : TestWorld
 {
     private readonly GameObject _map;
     private bool _baked;
 
-    public BrainWorld(int seed = 7)
+    public BrainWorld(int seed = 7) : base(seed)
     {
-        Clock = new ManualClock();
-        LogLines = new CapturingLogSink();
-        World = new World(new WorldOptions { Clock = Clock, RandomSeed = seed, Log = new Log(LogLines) });
-        Loop = new HeadlessLoop(World, Clock);
         Input = new ScriptedInputBackend();
         World.Input.Backend = Input;
         _map = World.CreateObject("Map");
@@ -40,10 +35,6 @@ public sealed class BrainWorld : IDisposable
         Registry = World.CreateObject(NpcRegistry.ObjectName).AddComponent<NpcRegistry>();
     }
 
-    public World World { get; }
-    public ManualClock Clock { get; }
-    public CapturingLogSink LogLines { get; }
-    public HeadlessLoop Loop { get; }
     public ScriptedInputBackend Input { get; }
     public NpcRegistry Registry { get; }
     public PlayerRig? Rig { get; private set; }
@@ -115,12 +106,6 @@ public sealed class BrainWorld : IDisposable
         return brain;
     }
 
-    public void Step(int frames = 1) => Loop.RunFrames(frames);
-
-    public void RunSeconds(float seconds) => Loop.RunSeconds(seconds);
-
     /// <summary>Steps frame by frame until <paramref name="condition"/> holds; false if it never did within <paramref name="seconds"/>.</summary>
     public bool RunUntil(Func<bool> condition, float seconds) => Loop.RunUntil(condition, (int)MathF.Ceiling(seconds * 60f));
-
-    public void Dispose() => World.Dispose();
 }
