@@ -50,7 +50,7 @@ public static class GameSession
             return ExitCodes.BadRequest;
         }
 
-        string folder;
+        string? folder = null;
         try
         {
             folder = DataFolder.Resolve(options.DataDir);
@@ -58,7 +58,7 @@ public static class GameSession
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            log.Error($"The data folder cannot be used: {StorageProblem.Describe(e, options.DataDir ?? "the data folder")}");
+            log.Error($"The data folder cannot be used: {StorageProblem.Describe(e, folder ?? options.DataDir ?? "the data folder")}");
             return ExitCodes.DataFolderUnavailable;
         }
 
