@@ -146,7 +146,7 @@ public static class GameSession
         {
             log.Info($"Operation Ember starting ({(options.Headless ? "headless" : "window")}{(options.Dev ? ", development build" : "")}); data in {folder}.");
             var clock = new ManualClock();
-            using var world = new World(new WorldOptions { Clock = options.Headless ? clock : new SystemClock(), Log = log, Store = store });
+            using var world = new World(new WorldOptions { Clock = options.Headless ? clock : new SystemClock(), Log = log, Store = store, RandomSeed = options.Seed });
             using var signals = world.Services.Add(new StopSignals());
             world.Services.Add(store); // tries unsaved values again now and then
             UnsavedProgressNotice.AddTo(world);
