@@ -22,7 +22,7 @@ public static class ArmoryPanel
 {
     public const string Name = "Weapon_Selection";
 
-    public static string WeaponPath(int weapon) => $"MenuCanvas/{Name}/View/Weapon{weapon}";
+    public static string WeaponPath(int weapon) => $"MenuCanvas/{Name}/weapon_button/View/Weapon{weapon}";
 
     public static string StartPath(int weapon) => WeaponPath(weapon) + "/Owned/Start";
 
@@ -36,12 +36,13 @@ public static class ArmoryPanel
         mission.GameObject.AddComponent<MissionNumberLabel>();
 
         var armory = panel.AddComponent<weapon_selection>();
-        var view = Card(world, "View", panel.Transform, Centre, new Vector2(0f, -10f), new Vector2(820f, 440f)).GameObject;
+        // The weapon view belongs to the main controls, so it is shown again, fresh, when the upgrades close.
+        var controls = Element(world, "weapon_button", panel.Transform, Centre, Vector2.Zero, new Vector2(1280f, 720f)).GameObject;
+        var view = Card(world, "View", controls.Transform, Centre, new Vector2(0f, -10f), new Vector2(820f, 440f)).GameObject;
         // A mouse drag across the view's own box reaches the armory as a swipe.
         var guns = new GameObject?[ArmoryWeapons.All.Length];
         for (var n = 1; n <= ArmoryWeapons.Count; n++) guns[n] = WeaponView(world, view.Transform, n, armory);
 
-        var controls = Element(world, "weapon_button", panel.Transform, Centre, Vector2.Zero, new Vector2(1280f, 720f)).GameObject;
         Arrow(world, controls.Transform, "Previous", new Vector2(-480f, -10f), MenuIcons.ArrowLeft).OnClick.AddListener(() =>
         {
             armory.prev_weapon_btn_click();

@@ -10,7 +10,7 @@ using static Ember.Content.Screens.MenuWidgets;
 namespace Ember.Content.MainMenu;
 
 /// <summary>The main menu: the title, play, store, settings, rating and leaving.</summary>
-internal static class MainPanel
+public static class MainPanel
 {
     public const string Name = "main_menu_panel";
 
