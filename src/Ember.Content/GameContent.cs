@@ -7,18 +7,21 @@ namespace Ember.Content;
 public static class GameContent
 {
     /// <summary>
-    /// Where a plain start goes. Until the boot scene and the menus are built on their stage, the
-    /// game opens straight on the mission, so the run command always leads somewhere playable.
+    /// Where a plain start goes: the boot scene, which asks for consent once and then brings the
+    /// main menu.
     /// </summary>
-    public static string FirstScene => SceneNames.Mission;
+    public static string FirstScene => SceneNames.Boot;
 
     public static void Register(World world)
     {
-        // The boot scene is a bare stage until the front end is built on it.
-        world.Scenes.Register(SceneNames.Boot, w => w.CreateObject("Boot"));
+        world.Scenes.Register(Boot.BootScene.SceneName, Boot.BootScene.Build);
+        world.Scenes.Register(MainMenu.MainMenuScene.SceneName, MainMenu.MainMenuScene.Build);
+        world.Scenes.Register(Armory.AssaultScene.SceneName, Armory.AssaultScene.Build);
+        Armory.DiagnosticScenes.Register(world);
         world.Scenes.Register(Maps.MapPreviewScene.SceneName, Maps.MapPreviewScene.Build);
         world.Scenes.Register(Mission.MissionScene.SceneName, Mission.MissionScene.Build);
         world.Scenes.Register(UiShowcase.UiShowcaseScene.SceneName, UiShowcase.UiShowcaseScene.Build);
+        world.Scenes.Register(Ads.AdsShowcaseScene.SceneName, Ads.AdsShowcaseScene.Build);
         ShowcaseScene.Register(world);
         HandednessScene.Register(world);
         EffectsScene.Register(world);

@@ -12,7 +12,11 @@ using Ember.Engine.Platform.Web;
 
 namespace Ember.Desktop;
 
-/// <summary>One run of the program: data folder, log, progress store, world, content, then the loop.</summary>
+/// <summary>
+/// One run of the program: command line, data folder and its lock, log, display, progress
+/// store, world, content, then the loop. Every way this can fail ends with a message and an
+/// exit code, never a stack trace.
+/// </summary>
 public static class GameSession
 {
     public const string LogFileName = "ember.log";
@@ -23,60 +27,118 @@ public static class GameSession
     {
         var log = new Log(new ConsoleLogSink());
         if (extraLogSink is not null) log.AddSink(extraLogSink);
-        if (options.Frames is < 0)
+        try
         {
-            log.Error("--frames takes a number of 0 or more.");
+            return RunChecked(options, log);
+        }
+        catch (Exception e)
+        {
+            log.Error(Unexpected(e));
+            return ExitCodes.UnexpectedError;
+        }
+    }
+
+    /// <summary>The log line for an error nothing else handled: its type and message.</summary>
+    public static string Unexpected(Exception e) =>
+        $"Operation Ember stopped on an unexpected error: {e.GetType().FullName}: {LogText.Escape(e.Message, 2 * LogText.MaxLength)}";
+
+    private static int RunChecked(LaunchOptions options, Log log)
+    {
+        if (options.Problem() is { } problem)
+        {
+            log.Error(problem);
             return ExitCodes.BadRequest;
         }
 
-        string folder;
+        string? folder = null;
         try
         {
             folder = DataFolder.Resolve(options.DataDir);
             Directory.CreateDirectory(folder);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            log.Error($"The data folder cannot be used: {e.Message}");
+            log.Error($"The data folder cannot be used: {StorageProblem.Describe(e, folder ?? options.DataDir ?? "the data folder")}");
             return ExitCodes.DataFolderUnavailable;
         }
 
-        FileLogSink? fileSink = null;
+        // The lock comes first: a copy that is refused must not touch the running copy's log.
+        DataFolderLock folderLock;
         try
         {
-            fileSink = new FileLogSink(Path.Combine(folder, LogFileName));
-            log.AddSink(fileSink);
+            folderLock = DataFolderLock.Take(folder, log);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Warning($"No log file this run: {e.Message}");
+            log.Error(e is ProgressStoreInUseException ? e.Message : $"The data folder cannot be used: {StorageProblem.Describe(e, Path.Combine(folder, DataFolderLock.FileName))}");
+            return ExitCodes.DataFolderUnavailable;
         }
 
-        try
+        using (folderLock)
         {
-            return RunWithLog(options, folder, log);
-        }
-        finally
-        {
-            fileSink?.Dispose();
+            var logPath = Path.Combine(folder, LogFileName);
+            FileLogSink fileSink;
+            try
+            {
+                fileSink = new FileLogSink(logPath);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                log.Error($"The log file cannot be written: {StorageProblem.Describe(e, logPath)}");
+                return ExitCodes.DataFolderUnavailable;
+            }
+            log.AddSink(fileSink);
+            int code;
+            try
+            {
+                code = RunWithLog(options, folder, folderLock, log);
+            }
+            catch (Exception e)
+            {
+                log.Error(Unexpected(e));
+                code = ExitCodes.UnexpectedError;
+            }
+            log.RemoveSink(fileSink);
+            try
+            {
+                fileSink.Dispose();
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                log.Error($"The log file could not be finished: {StorageProblem.Describe(e, logPath)}");
+                if (code == ExitCodes.Ok) code = ExitCodes.DataFolderUnavailable;
+            }
+            if (fileSink.WriteError is { } lost)
+            {
+                log.Error($"The log file could not be written in full: {StorageProblem.Describe(lost, logPath)}");
+                if (code == ExitCodes.Ok) code = ExitCodes.DataFolderUnavailable;
+            }
+            return code;
         }
     }
 
-    private static int RunWithLog(LaunchOptions options, string folder, Log log)
+    private static int RunWithLog(LaunchOptions options, string folder, DataFolderLock folderLock, Log log)
     {
+        if (!options.Headless && DisplayCheck.Problem() is { } missing)
+        {
+            log.Error(DisplayCheck.Message);
+            log.Info($"The window cannot open: {missing}");
+            return ExitCodes.NoDisplay;
+        }
+
         SqliteProgressStore store;
         try
         {
-            store = SqliteProgressStore.Open(folder, log);
+            store = SqliteProgressStore.Open(folder, log, folderLock);
         }
-        catch (ProgressStoreInUseException e)
+        catch (ProgressStoreUnavailableException e)
         {
             log.Error(e.Message);
             return ExitCodes.DataFolderUnavailable;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Error($"The progress store in {folder} cannot be opened: {e.Message}");
+            log.Error($"The progress store cannot be opened: {StorageProblem.Describe(e, Path.Combine(folder, SqliteProgressStore.FileName))}");
             return ExitCodes.DataFolderUnavailable;
         }
 
@@ -85,8 +147,12 @@ public static class GameSession
             log.Info($"Operation Ember starting ({(options.Headless ? "headless" : "window")}{(options.Dev ? ", development build" : "")}); data in {folder}.");
             var clock = new ManualClock();
             using var world = new World(new WorldOptions { Clock = options.Headless ? clock : new SystemClock(), Log = log, Store = store });
+            using var signals = world.Services.Add(new StopSignals());
+            world.Services.Add(store); // tries unsaved values again now and then
+            UnsavedProgressNotice.AddTo(world);
             var application = world.Services.Add(new ApplicationInfo { IsDevelopmentBuild = options.Dev, DataFolder = folder, HasWindow = !options.Headless });
-            world.Services.Add(new PlatformFacts(BuildSettings.LoadOrDefault(BuildSettings.DefaultPath, log), application, log: log));
+            var facts = world.Services.Add(new PlatformFacts(BuildSettings.LoadOrDefault(BuildSettings.DefaultPath, log), application, log: log));
+            facts.FixedAnswer = InternetChoice.FixedAnswer(options.Internet);
             world.Services.Add(new UrlOpener(log, options.Headless ? null : new ProcessUrlLauncher()));
             // Before any scene, so its sources find the device; without one the service says so once and runs silently.
             world.Services.Add(new AudioService(world, options.Headless ? null : RaylibAudioBackend.Open(log)));
@@ -96,7 +162,7 @@ public static class GameSession
             if (!world.Scenes.IsRegistered(sceneName))
             {
                 var known = string.Join(", ", world.Scenes.RegisteredNames.Order().Select(n => $"\"{n}\""));
-                log.Error($"There is no scene \"{sceneName}\". Scenes: {known}.");
+                log.Error($"There is no scene {LogText.Quote(sceneName, '"')}. Scenes: {known}.");
                 return ExitCodes.BadRequest;
             }
 
@@ -117,6 +183,7 @@ public static class GameSession
             }
 
             world.Scenes.LoadScene(sceneName);
+            var windowCode = ExitCodes.Ok;
             if (options.Headless)
             {
                 var loop = new HeadlessLoop(world, clock);
@@ -125,10 +192,11 @@ public static class GameSession
             }
             else
             {
-                var exit = WindowRunner.Run(world, options, script, commands);
-                if (exit != ExitCodes.Ok) return exit;
+                windowCode = WindowRunner.Run(world, options, script, commands);
+                if (windowCode == ExitCodes.NoDisplay) return windowCode;
             }
             var code = world.ExitCode ?? ExitCodes.Ok;
+            if (code == ExitCodes.Ok) code = windowCode;
             log.Info($"Operation Ember stopped after {world.Time.FrameCount} frames (exit code {code}).");
             return code;
         }

@@ -5,7 +5,7 @@ namespace Ember.Desktop;
 
 /// <summary>
 /// Runs the world without a window at a fixed frame time. With --frames or a script it runs as
-/// fast as it can; otherwise it keeps to real time until asked to quit.
+/// fast as it can; otherwise it keeps to real time until asked to quit (a script, Ctrl+C, SIGTERM).
 /// </summary>
 public static class HeadlessRunner
 {
@@ -16,7 +16,6 @@ public static class HeadlessRunner
         var paced = options.Frames is null && options.Script is null;
         var started = Stopwatch.GetTimestamp();
         var frames = 0;
-        using var interrupt = new CtrlC(world);
         while (!world.QuitRequested && (options.Frames is not { } limit || frames < limit))
         {
             loop.Step();
@@ -27,25 +26,5 @@ public static class HeadlessRunner
                 if (due > TimeSpan.Zero) Thread.Sleep(due);
             }
         }
-    }
-
-    /// <summary>Turns Ctrl+C into a clean quit after the current frame.</summary>
-    private sealed class CtrlC : IDisposable
-    {
-        private readonly World _world;
-
-        public CtrlC(World world)
-        {
-            _world = world;
-            Console.CancelKeyPress += OnCancel;
-        }
-
-        private void OnCancel(object? sender, ConsoleCancelEventArgs e)
-        {
-            e.Cancel = true;
-            _world.RequestQuit(0);
-        }
-
-        public void Dispose() => Console.CancelKeyPress -= OnCancel;
     }
 }

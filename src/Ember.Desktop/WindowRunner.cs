@@ -1,6 +1,7 @@
 using Ember.Desktop.Rendering;
 using Ember.Desktop.Rendering.Quality;
 using Ember.Engine.Automation;
+using Ember.Engine.Core.Logging;
 using Ember.Engine.Core.Worlds;
 using Ember.Engine.Platform.Facts;
 using Raylib_cs;
@@ -21,6 +22,7 @@ public sealed class WindowRunner : IScreenshotTaker
 
     private readonly World _world;
     private readonly Queue<string> _screenshots = new();
+    private bool _screenshotFailed;
 
     private WindowRunner(World world) => _world = world;
 
@@ -40,8 +42,8 @@ public sealed class WindowRunner : IScreenshotTaker
             ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint, ReferenceWidth, ReferenceHeight, Title, _world.Log);
         if (!Raylib.IsWindowReady())
         {
-            _world.Log.Error("The window could not be opened. Is there a display? Use --headless to run without one.");
-            return ExitCodes.DataFolderUnavailable;
+            _world.Log.Error(DisplayCheck.Message);
+            return ExitCodes.NoDisplay;
         }
         WorldRenderer? renderer = null;
         UI.UiRenderer? ui = null;
@@ -86,7 +88,13 @@ public sealed class WindowRunner : IScreenshotTaker
             devices?.Dispose();
             Raylib.CloseWindow();
         }
-        return ExitCodes.Ok;
+        return _screenshotFailed ? ExitCodes.ScreenshotFailed : ExitCodes.Ok;
+    }
+
+    private void Failed(string message)
+    {
+        _world.Log.Error(message);
+        _screenshotFailed = true;
     }
 
     private void SaveRequestedScreenshots()
@@ -104,11 +112,11 @@ public sealed class WindowRunner : IScreenshotTaker
                 var saved = Raylib.ExportImage(image, full);
                 Raylib.UnloadImage(image);
                 if (saved) _world.Log.Info($"Screenshot saved to {full}.");
-                else _world.Log.Error($"Screenshot {full} could not be written.");
+                else Failed($"Screenshot {full} could not be written.");
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
             {
-                _world.Log.Error($"Screenshot {path} could not be written: {e.Message}");
+                Failed($"Screenshot {LogText.Quote(path)} could not be written: {e.Message}");
             }
         }
     }

@@ -37,6 +37,10 @@ public sealed class HeadlessSessionTests : IDisposable
     [InlineData("frames 2.5", "bad.script:1: frames '2.5' is not a whole number")]
     [InlineData("quit now", "bad.script:1: quit takes no arguments")]
     [InlineData("screenshot", "bad.script:1: screenshot takes one file name")]
+    [InlineData("frames 2147483647", "bad.script:1: frames '2147483647' is more than the 5184000 frames a line may wait")]
+    [InlineData("frames 99999999999999999999", "bad.script:1: frames '99999999999999999999' is more than the 5184000 frames a line may wait")]
+    [InlineData("wait 1e30", "bad.script:1: wait '1e30' is more than the 86400 seconds a line may wait")]
+    [InlineData("wait 86400.5", "bad.script:1: wait '86400.5' is more than the 86400 seconds a line may wait")]
     public void A_bad_argument_stops_the_run_with_exit_code_2(string line, string message)
     {
         var script = _folder.File("bad.script");

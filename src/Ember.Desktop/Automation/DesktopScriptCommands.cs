@@ -56,8 +56,8 @@ public static class DesktopScriptCommands
     private static string? CheckPoint(string[] args)
     {
         if (args.Length != 2) return "takes two numbers, X and Y";
-        if (!TryNumber(args[0], out var x)) return $"'{args[0]}' is not a number";
-        if (!TryNumber(args[1], out var y)) return $"'{args[1]}' is not a number";
+        if (!TryNumber(args[0], out var x)) return $"{ScriptCommandSet.Shown(args[0])} is not a number";
+        if (!TryNumber(args[1], out var y)) return $"{ScriptCommandSet.Shown(args[1])} is not a number";
         if (x < 0 || x > ReferenceScreen.X) return $"X {args[0]} is off the 1280 × 720 screen";
         if (y < 0 || y > ReferenceScreen.Y) return $"Y {args[1]} is off the 1280 × 720 screen";
         return null;
@@ -66,16 +66,15 @@ public static class DesktopScriptCommands
     private static string? CheckKey(string[] args)
     {
         if (args.Length != 2) return "takes a key name and a number of seconds";
-        if (!ScriptKeyNames.TryParse(args[0], out _)) return $"'{args[0]}' is not a key name";
-        if (!TryNumber(args[1], out var seconds)) return $"'{args[1]}' is not a number";
-        return seconds > 0 ? null : $"'{args[1]}' must be more than 0";
+        if (!ScriptKeyNames.TryParse(args[0], out _)) return $"{ScriptCommandSet.Shown(args[0])} is not a key name";
+        return ScriptCommandSet.CheckSeconds(args[1], allowZero: false);
     }
 
     private static string? CheckLook(string[] args)
     {
         if (args.Length != 2) return "takes two numbers, DX and DY";
-        if (!TryNumber(args[0], out _)) return $"'{args[0]}' is not a number";
-        return TryNumber(args[1], out _) ? null : $"'{args[1]}' is not a number";
+        if (!TryNumber(args[0], out _)) return $"{ScriptCommandSet.Shown(args[0])} is not a number";
+        return TryNumber(args[1], out _) ? null : $"{ScriptCommandSet.Shown(args[1])} is not a number";
     }
 
     private static Vector2 ParsePoint(string[] args) => new(Number(args[0]), Number(args[1]));

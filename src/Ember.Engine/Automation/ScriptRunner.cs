@@ -1,3 +1,4 @@
+using Ember.Engine.Core.Logging;
 using Ember.Engine.Core.Worlds;
 
 namespace Ember.Engine.Automation;
@@ -32,7 +33,9 @@ public sealed class ScriptRunner(AutomationScript script, ScriptCommandSet comma
             }
             catch (Exception e)
             {
-                world.Log.Error($"{line.Where}: '{line.Text}' failed: {e.Message}");
+                // The line is named here, once, even when the command's own message names it too.
+                var what = e.Message.StartsWith(line.Where + ": ", StringComparison.Ordinal) ? e.Message[(line.Where.Length + 2)..] : e.Message;
+                world.Log.Error($"{line.Where}: {LogText.Quote(line.Text)} failed: {LogText.Escape(what, 2 * LogText.MaxLength)}");
                 world.RequestQuit(2);
                 return;
             }

@@ -1,4 +1,6 @@
 using Ember.Game.ads;
+using Ember.Game.frontend;
+using Ember.Game.progress;
 using Ember.Game.promotion;
 
 namespace Ember.Game.play;
@@ -19,5 +21,12 @@ public static class ProcessValues
         links.ResetProcessValues();
         AdManager.ResetProcessValues();
         read_date.ResetProcessValues();
+        main_menu_1.ResetProcessValues();
+        preloadingscene.ResetProcessValues();
+        rate_us_panel.ResetProcessValues();
+        Custom_Interstitial.ResetProcessValues();
+        weapon_selection.ResetProcessValues();
+        weapons_upgrade.ResetProcessValues();
+        mission_sel_locking.ResetProcessValues();
     }
 }

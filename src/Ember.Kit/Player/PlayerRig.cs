@@ -62,7 +62,9 @@ public sealed class PlayerRig
             var start = world.CreateObject("DeathCamStart", root.Transform);
             start.Transform.LocalPosition = new Vector3(0f, 0.6f, -0.5f);
             body.StartingPointforDeathCam = start.Transform;
+            // Above the player's own camera, so the view is the replay's while it shows.
             var replay = world.CreateObject("DeathReplayCam", root.Transform);
+            replay.Tag = Camera.MainCameraTag;
             replay.AddComponent(new Camera { Depth = 10f });
             replay.SetActive(false);
             body.MyDeathReplyCam = replay;

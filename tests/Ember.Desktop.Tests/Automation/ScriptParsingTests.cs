@@ -15,6 +15,7 @@ public sealed class ScriptParsingTests : IDisposable
     [InlineData("key W soon", "test.script:2: key 'soon' is not a number")]
     [InlineData("key W 0", "test.script:2: key '0' must be more than 0")]
     [InlineData("key W NaN", "test.script:2: key 'NaN' is not a number")]
+    [InlineData("key W 100000", "test.script:2: key '100000' is more than the 86400 seconds a line may wait")]
     [InlineData("look 10", "test.script:2: look takes two numbers, DX and DY")]
     [InlineData("look left 3", "test.script:2: look 'left' is not a number")]
     [InlineData("look 3 1e40", "test.script:2: look '1e40' is not a number")]

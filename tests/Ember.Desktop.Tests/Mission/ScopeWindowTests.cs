@@ -39,7 +39,7 @@ public sealed class ScopeWindowTests : IDisposable
         ]);
 
         var start = new ProcessStartInfo(xvfb!) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", Path.Combine(AppContext.BaseDirectory, "operation-ember.dll"), "--script", script, "--data-dir", data })
+        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", Path.Combine(AppContext.BaseDirectory, "operation-ember.dll"), "--scene", "1", "--script", script, "--data-dir", data })
             start.ArgumentList.Add(a);
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();

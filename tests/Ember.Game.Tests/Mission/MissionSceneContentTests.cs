@@ -1,3 +1,4 @@
+using Ember.Content.Armory;
 using System.Numerics;
 using Ember.Engine.Animation;
 using Ember.Engine.Navigation;
@@ -27,23 +28,28 @@ public sealed class MissionSceneContentTests : IDisposable
     public void Dispose() => _scene.Dispose();
 
     [Fact]
-    public void The_player_carries_a_knife_first_then_an_assault_rifle_a_sniper_rifle_and_a_rocket_launcher()
+    public void The_player_carries_a_knife_first_then_the_armory_weapons_up_to_the_rocket_launcher()
     {
         var weapons = _scene.World.FindObjectOfType<PlayerWeapons>(includeInactive: true)!;
         var list = weapons.WeaponList;
 
-        Assert.Equal(4, list.Count);
+        Assert.Equal(1 + ArmoryWeapons.Count, list.Count);
+        Assert.True(ArmoryWeapons.Count >= 5);
         Assert.True(list[0].IsMelee);
-        Assert.False(list[1].IsMelee);
-        Assert.True(list[1].Automatic);
-        Assert.True(list[2].HasScope);
-        Assert.True(list[3].RocketRpg);
-        Assert.NotNull(list[3].RocketSpawnPos);
+        Assert.All(list.Skip(1), w => Assert.False(w.IsMelee));
+        Assert.True(list[ArmoryWeapons.Assault].Automatic);
+        Assert.True(list[ArmoryWeapons.Sniper].HasScope);
+        Assert.True(list[^1].RocketRpg);
+        Assert.NotNull(list[^1].RocketSpawnPos);
         Assert.All(list, w => Assert.True(w.HaveWeapon));
         Assert.All(list.Skip(1), w => Assert.InRange(w.Weight, 1f, 99f));
-        Assert.True(list[2].Damage > list[1].Damage && list[1].FireInterval < list[2].FireInterval);
-        Assert.Equal([1, 2, 3], weapons.WeaponInventory.Skip(1).Select(r => r!.WeaponNumber));
-        Assert.All(weapons.WeaponInventory.Skip(1), r => Assert.True(r!.ClipSize.Length == 4 && r.DamageList.Length == 4 && r.AmmoList.Length == 4));
+        var assault = list[ArmoryWeapons.Assault];
+        var sniper = list[ArmoryWeapons.Sniper];
+        Assert.True(sniper.Damage > assault.Damage && assault.FireInterval < sniper.FireInterval);
+        // The armory's number of each weapon is its place in the weapon set.
+        Assert.Equal(Enumerable.Range(1, ArmoryWeapons.Count), weapons.WeaponInventory.Skip(1).Select(r => r!.WeaponNumber));
+        Assert.All(weapons.WeaponInventory.Skip(1), r =>
+            Assert.True(r!.ClipSize.Length == ArmoryWeapons.TopLevel + 1 && r.DamageList.Length == ArmoryWeapons.TopLevel + 1 && r.AmmoList.Length == ArmoryWeapons.TopLevel + 1));
         Assert.Same(_scene.Waves, weapons.GetComponent<Sights>()!.WaveSystem);
     }
 

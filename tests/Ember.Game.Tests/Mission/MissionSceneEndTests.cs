@@ -1,3 +1,4 @@
+using Ember.Content;
 using System.Numerics;
 using Ember.Engine.Core.Objects;
 using Ember.Engine.UI.Events;
@@ -56,7 +57,7 @@ public sealed class MissionSceneEndTests : IDisposable
     }
 
     [Fact]
-    public void A_won_mission_shows_its_kills_and_coins_and_next_plays_the_following_mission()
+    public void A_won_mission_shows_its_kills_and_coins_and_next_opens_the_menu_on_mission_selection()
     {
         Start();
         var waves = _scene.Waves;
@@ -81,11 +82,12 @@ public sealed class MissionSceneEndTests : IDisposable
         Assert.False(Hud.GamePlayCanvas!.ActiveSelf);
 
         Assert.True(Click("EndCanvas/level_success_panel/Card/next_button"));
-        _scene.Step(5);
+        _scene.Step(40);
 
         Assert.Equal(3, GameManager.level_no);
-        Assert.False(_scene.Manager.GetComponent<InGameGUI>()!.is_game_ended);
-        Assert.True(_scene.Starter.start_panel!.ActiveSelf);
+        Assert.Equal(SceneNames.MainMenu, _scene.World.Scenes.ActiveSceneName);
+        Assert.True(_scene.World.FindByPath("MenuCanvas/level_selection_panel") is { ActiveInHierarchy: true });
+        Assert.False(GameManager1.make_weapon_selection);
         Assert.Empty(_scene.Errors);
     }
 
@@ -103,7 +105,8 @@ public sealed class MissionSceneEndTests : IDisposable
         var first = _scene.Starter;
         Assert.True(Click("GamePlayCanvas/PauseButton"));
         Assert.True(Click("Canvas/pause_panel/restart_button"));
-        _scene.Step(3);
+        // Through the loading screen, which holds a finished load for 15 frames.
+        _scene.Step(30);
         Assert.True(first.IsDestroyed);
         Assert.Equal(2, GameManager.level_no);
     }

@@ -124,6 +124,49 @@ public sealed class HudButtonsTests : IDisposable
     }
 
     [Theory]
+    [InlineData(null)]
+    [InlineData(1)]
+    [InlineData(0)]
+    public void Every_mission_starts_with_auto_shoot_off_and_the_button_switches_it_and_stores_the_choice(int? stored)
+    {
+        if (stored is { } value) _mission.World.Store.SetInt(ProgressKeys.AutoShoot, value);
+        var parts = _mission.OnBuilt;
+        _mission.OnBuilt = m =>
+        {
+            parts?.Invoke(m);
+            m.Hud.AutoSHootScript = m.Rig.Root.AddComponent<MakeCrossHairRed>();
+        };
+        Start();
+        var crosshair = Hud.AutoSHootScript!;
+        Assert.False(crosshair.IsAutoShootAllowed);
+        Assert.False(Hud.Active);
+        Assert.Equal(0, _mission.World.Store.GetInt(ProgressKeys.AutoShoot, -1));
+
+        Hud.AutoShootButtonPressed();
+        Assert.True(crosshair.IsAutoShootAllowed);
+        Assert.Equal(1, _mission.World.Store.GetInt(ProgressKeys.AutoShoot));
+
+        Hud.AutoShootButtonPressed();
+        Assert.False(crosshair.IsAutoShootAllowed);
+        Assert.False(Hud.Active);
+        Assert.Equal(0, _mission.World.Store.GetInt(ProgressKeys.AutoShoot));
+    }
+
+    [Theory]
+    [InlineData(0, 100, 0)]
+    [InlineData(30, 70, 0)]
+    [InlineData(-25, 100, 25)]
+    [InlineData(130, 0, 0)]
+    public void Health_changes_keep_the_health_between_0_and_100_and_the_excess_as_shield(int damage, int health, int shield)
+    {
+        Start();
+
+        Hud.health_changes(damage);
+
+        Assert.Equal((health, shield), (Hud.player_health, Hud.shield_value));
+    }
+
+    [Theory]
     [InlineData(true, "play_mission_accomplished")]
     [InlineData(false, "play_generic_mission_fail")]
     public void The_message_ended_mission_plays_its_voice_line_and_tells_the_hud_once_after_0_4_seconds(bool won, string line)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ember.Engine.Audio;
+using Ember.Engine.Rendering;
 using Ember.Kit.Contracts;
 using Ember.Kit.Player;
 using Ember.TestSupport.Kit;
@@ -88,8 +89,13 @@ public class PlayerDeathTests
         Assert.False(rig.Body.MyDeathReplyCam!.ActiveSelf);
         rig.Body.ApplyDamage(Hit(1000f));
         rig.Body.MyDeathReplyCam.SetActive(true); // the replay shows it
+        w.Step();
+        Assert.Same(rig.Body.MyDeathReplyCam, w.World.MainCamera()!.GameObject);
+        Assert.Null(rig.Body.MyDeathReplyCam.GetComponent<ViewModelState>());
 
         rig.Body.Restart();
+        w.Step();
+        Assert.Same(rig.Camera, w.World.MainCamera());
 
         Assert.False(rig.Body.MyDeathReplyCam.ActiveSelf);
         Assert.False(rig.Body.IsDead);

@@ -14,8 +14,7 @@ using static Ember.Content.Mission.Widgets;
 namespace Ember.Content.Mission.Hud;
 
 /// <summary>
-/// What the player reads while fighting: the "GamePLayUiCanvas" (tagged as the HUD canvas) with
-/// the radar, the kill counter, the clip pips, the mission banner and the med-kit notice, and
+/// What the player reads while fighting: the "GamePLayUiCanvas" with the radar, the kill counter, the clip pips, the mission banner and the med-kit notice, and
 /// the air-strike and med-kit buttons with their counts among the touch controls.
 /// </summary>
 internal static class PlayOverlay
@@ -29,11 +28,13 @@ internal static class PlayOverlay
     public static void Build(World world, MissionHudParts ui, PlayerRig rig, InGameGUI hud, store_item_controller supplies)
     {
         var canvas = Canvas(world, CanvasName, 5);
-        canvas.GameObject.Tag = InGameGUI.HudCanvasTag;
         hud.GamePLayUiCanvas = canvas.GameObject;
-
-        var holder = canvas.GameObject.AddComponent<RadarHolder>();
-        holder.Radar = BuildRadar(world, canvas.Transform, rig);
+        // The read-outs wait behind the start panel with the touch controls. The HUD looks for the
+        // radar on the player's canvas, which is there from the start.
+        canvas.GameObject.SetActive(false);
+        ui.StartButton.OnClick.AddListener(() => canvas.GameObject.SetActive(true));
+        ui.PlayerCanvas.Tag = InGameGUI.HudCanvasTag;
+        ui.PlayerCanvas.AddComponent<RadarHolder>().Radar = BuildRadar(world, canvas.Transform, rig);
 
         var kills = Element(world, "Kills", canvas.Transform, TopCentre, new Vector2(0f, -34f), new Vector2(220f, 40f));
         kills.GameObject.AddComponent(new Image { Color = MissionStyle.Control, RaycastTarget = false }).AsPanel();

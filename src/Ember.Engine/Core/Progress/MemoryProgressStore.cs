@@ -21,22 +21,41 @@ public class MemoryProgressStore : IProgressStore
     public string GetString(string key, string defaultValue = "") =>
         _values.TryGetValue(key, out var v) && v.Kind == StoredKind.String ? v.Text! : defaultValue;
 
-    public void SetInt(string key, int value) => Put(key, StoredValue.Of(value));
+    public bool SetInt(string key, int value) => Put(key, StoredValue.Of(value));
 
-    public void SetFloat(string key, float value) => Put(key, StoredValue.Of(value));
-
-    public void SetString(string key, string value) => Put(key, StoredValue.Of(value ?? ""));
-
-    private void Put(string key, StoredValue value)
+    /// <summary>A float that is not a number is stored as 0, the one thing its kind cannot hold being NaN.</summary>
+    public bool SetFloat(string key, float value)
     {
-        ArgumentNullException.ThrowIfNull(key);
-        if (_values.TryGetValue(key, out var old) && old == value) return;
-        Persist(key, value);
-        _values[key] = value;
+        if (float.IsNaN(value))
+        {
+            Refused(key, "NaN", "0");
+            value = 0f;
+        }
+        return Put(key, StoredValue.Of(value));
     }
 
-    /// <summary>Keeps the value durably before it becomes visible; nothing to do in memory.</summary>
-    protected virtual void Persist(string key, StoredValue value) { }
+    public bool SetString(string key, string value) => Put(key, StoredValue.Of(value ?? ""));
+
+    /// <inheritdoc />
+    public virtual string? SaveProblem => null;
+
+    private bool Put(string key, StoredValue value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (_values.TryGetValue(key, out var old) && old == value) return IsKept(key);
+        var kept = Persist(key, value);
+        _values[key] = value;
+        return kept;
+    }
+
+    /// <summary>Keeps the value durably before it becomes visible, answering whether it was kept; nothing to do in memory.</summary>
+    protected virtual bool Persist(string key, StoredValue value) => true;
+
+    /// <summary>Whether the value now held under <paramref name="key"/> is kept, asked when the same value is set again.</summary>
+    protected virtual bool IsKept(string key) => true;
+
+    /// <summary>A value the kind cannot hold was given and <paramref name="stored"/> is kept instead.</summary>
+    protected virtual void Refused(string key, string given, string stored) { }
 
     protected void Load(string key, StoredValue value) => _values[key] = value;
 }

@@ -1,6 +1,7 @@
 using System.Net;
 using System.Net.Http.Headers;
 using System.Text;
+using Ember.Engine.Core.Logging;
 
 namespace Ember.Engine.Platform.Web;
 
@@ -15,26 +16,24 @@ internal static class WebFetch
         deadline.CancelAfter(options.Timeout);
         try
         {
-            using var message = new HttpRequestMessage(HttpMethod.Get, uri);
-            using var response = await client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, deadline.Token).ConfigureAwait(false);
-            var code = (long)response.StatusCode;
-            var limit = options.MaxResponseBytes;
-            var declared = response.Content.Headers.ContentLength;
-            if (!response.IsSuccessStatusCode)
+            var current = uri;
+            for (var hops = 0; ; hops++)
             {
-                var errorBody = declared > limit ? null : await ReadCappedAsync(response.Content, limit, deadline.Token).ConfigureAwait(false);
-                return new WebOutcome(WebRequestResult.ProtocolError, code, StatusLine(response), errorBody,
-                    errorBody is null || request.Kind != WebRequestKind.Text ? null : DecodeText(errorBody, response.Content.Headers.ContentType));
+                using var message = new HttpRequestMessage(HttpMethod.Get, current);
+                using var response = await client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, deadline.Token).ConfigureAwait(false);
+                if (options.MaxRedirects > 0 && IsRedirect(response.StatusCode) && response.Headers.Location is { } location)
+                {
+                    // Every hop is checked as the first address was: only http and https, and only so many.
+                    if (hops >= options.MaxRedirects)
+                        return new WebOutcome(WebRequestResult.ProtocolError, (long)response.StatusCode, $"Too many redirects (more than {options.MaxRedirects})");
+                    var next = location.IsAbsoluteUri ? location : new Uri(current, location);
+                    if (next.Scheme != Uri.UriSchemeHttp && next.Scheme != Uri.UriSchemeHttps)
+                        return WebOutcome.Connection($"Redirect to {LogText.Quote(next.OriginalString, '"')} refused: only http and https addresses are followed");
+                    current = next;
+                    continue;
+                }
+                return await ReadAnswerAsync(response, request, options, deadline.Token).ConfigureAwait(false);
             }
-            if (declared > limit) return TooLarge(code, limit);
-            var body = await ReadCappedAsync(response.Content, limit, deadline.Token).ConfigureAwait(false);
-            if (body is null) return TooLarge(code, limit);
-            if (request.Kind == WebRequestKind.Text)
-                return new WebOutcome(WebRequestResult.Success, code, Bytes: body, Text: DecodeText(body, response.Content.Headers.ContentType));
-            var texture = TextureDecoder.Decode(body, request.Url, options.MaxTextureSize, out var imageError);
-            return texture is null
-                ? new WebOutcome(WebRequestResult.DataProcessingError, code, imageError, body)
-                : new WebOutcome(WebRequestResult.Success, code, Bytes: body, Texture: texture);
         }
         catch (OperationCanceledException) when (request.Token.IsCancellationRequested)
         {
@@ -54,6 +53,37 @@ internal static class WebFetch
             return WebOutcome.Connection($"Connection lost: {e.Message}");
         }
     }
+
+    private static async Task<WebOutcome> ReadAnswerAsync(HttpResponseMessage response, WebRequest request, WebRequestOptions options, CancellationToken cancel)
+    {
+        var code = (long)response.StatusCode;
+        var limit = options.MaxResponseBytes;
+        var declared = response.Content.Headers.ContentLength;
+        var type = response.Content.Headers.ContentType;
+        if (!response.IsSuccessStatusCode)
+        {
+            var errorBody = declared > limit ? null : await ReadCappedAsync(response.Content, limit, cancel).ConfigureAwait(false);
+            string? errorText = null;
+            if (errorBody is not null && request.Kind == WebRequestKind.Text) TryDecodeText(errorBody, type, out errorText, out _);
+            return new WebOutcome(WebRequestResult.ProtocolError, code, StatusLine(response), errorBody, errorText);
+        }
+        if (declared > limit) return TooLarge(code, limit);
+        var body = await ReadCappedAsync(response.Content, limit, cancel).ConfigureAwait(false);
+        if (body is null) return TooLarge(code, limit);
+        if (request.Kind == WebRequestKind.Text)
+        {
+            return TryDecodeText(body, type, out var text, out var charsetError)
+                ? new WebOutcome(WebRequestResult.Success, code, Bytes: body, Text: text)
+                : new WebOutcome(WebRequestResult.DataProcessingError, code, charsetError, body);
+        }
+        var texture = TextureDecoder.Decode(body, request.Url, options.MaxTextureSize, out var imageError);
+        return texture is null
+            ? new WebOutcome(WebRequestResult.DataProcessingError, code, imageError, body)
+            : new WebOutcome(WebRequestResult.Success, code, Bytes: body, Texture: texture);
+    }
+
+    private static bool IsRedirect(HttpStatusCode status) => status is HttpStatusCode.MovedPermanently or HttpStatusCode.Found
+        or HttpStatusCode.SeeOther or HttpStatusCode.TemporaryRedirect or HttpStatusCode.PermanentRedirect;
 
     /// <summary>The body, or null once it grows past <paramref name="limit"/>; the length header is not trusted.</summary>
     private static async Task<byte[]?> ReadCappedAsync(HttpContent content, long limit, CancellationToken cancel)
@@ -88,17 +118,28 @@ internal static class WebFetch
         _ => e.Message,
     };
 
-    private static string DecodeText(byte[] body, MediaTypeHeaderValue? type)
+    /// <summary>The body as text in its declared charset (UTF-8 when none is named); false for a charset this runtime cannot or will not decode.</summary>
+    private static bool TryDecodeText(byte[] body, MediaTypeHeaderValue? type, out string? text, out string error)
     {
+        text = null;
+        error = "";
         var encoding = Encoding.UTF8;
         var charset = type?.CharSet?.Trim('"', ' ');
         if (!string.IsNullOrEmpty(charset))
         {
-            try { encoding = Encoding.GetEncoding(charset); }
-            catch (ArgumentException) { /* unknown charset: UTF-8 it is */ }
+            try
+            {
+                encoding = Encoding.GetEncoding(charset);
+            }
+            catch (Exception e) when (e is ArgumentException or NotSupportedException)
+            {
+                error = $"The answer is in charset {LogText.Quote(charset, '"')}, which cannot be decoded";
+                return false;
+            }
         }
         var preamble = encoding.Preamble;
         var skip = preamble.Length > 0 && body.AsSpan().StartsWith(preamble) ? preamble.Length : 0;
-        return encoding.GetString(body, skip, body.Length - skip);
+        text = encoding.GetString(body, skip, body.Length - skip);
+        return true;
     }
 }

@@ -34,8 +34,8 @@ public sealed class WebRequests : IFrameService, IDisposable
         handler ??= new SocketsHttpHandler
         {
             ConnectTimeout = Options.ConnectTimeout < Options.Timeout ? Options.ConnectTimeout : Options.Timeout,
-            AllowAutoRedirect = Options.MaxRedirects > 0,
-            MaxAutomaticRedirections = Math.Max(1, Options.MaxRedirects),
+            // Redirects are followed by the fetch itself, which checks every hop.
+            AllowAutoRedirect = false,
             AutomaticDecompression = DecompressionMethods.None,
             PooledConnectionLifetime = TimeSpan.FromMinutes(5),
         };

@@ -1,3 +1,4 @@
+using Ember.Engine.Core.Logging;
 using Ember.Engine.Automation;
 
 namespace Ember.Engine.UI.Events;
@@ -11,9 +12,9 @@ public static class UiScriptCommands
         commands.Add(new ScriptCommand("press", "press PATH", static args => args.Length == 1 ? null : "takes one object path", static (ctx, line) =>
         {
             var path = line.Arguments[0];
-            var target = ctx.World.FindByPath(path) ?? throw new ScriptException($"{line.Where}: no object at '{path}'.");
+            var target = ctx.World.FindByPath(path) ?? throw new ScriptException($"{line.Where}: no object at {ScriptCommandSet.Shown(path)}.");
             if (!ctx.World.Ui.SimulateClick(target))
-                throw new ScriptException($"{line.Where}: '{path}' cannot be pressed (inactive, not interactable or nothing to click).");
+                throw new ScriptException($"{line.Where}: {ScriptCommandSet.Shown(path)} cannot be pressed (inactive, not interactable or nothing to click).");
             return null;
         }));
     }
