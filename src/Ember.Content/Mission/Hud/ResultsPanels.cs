@@ -30,7 +30,7 @@ internal static class ResultsPanels
             share.GameObject.SetActive(false);
         });
 
-        var (lost, lostCard) = Card(world, "level_fail_panel", canvas, HudStyle.ResultsCardSize, HudTexts.Lost);
+        var (lost, lostCard) = Card(world, "level_fail_panel", canvas, HudStyle.LostCardSize, HudTexts.Lost);
         hud.level_fail_panel = lost;
         var lostKills = Figure(world, lostCard, "Kills", 80f, HudTexts.Kills);
         lostKills.GameObject.AddComponent<MissionKillsLabel>();
