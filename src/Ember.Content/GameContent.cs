@@ -21,6 +21,7 @@ public static class GameContent
         world.Scenes.Register(Maps.MapPreviewScene.SceneName, Maps.MapPreviewScene.Build);
         world.Scenes.Register(Mission.MissionScene.SceneName, Mission.MissionScene.Build);
         world.Scenes.Register(UiShowcase.UiShowcaseScene.SceneName, UiShowcase.UiShowcaseScene.Build);
+        world.Scenes.Register(Ads.AdsShowcaseScene.SceneName, Ads.AdsShowcaseScene.Build);
         ShowcaseScene.Register(world);
         HandednessScene.Register(world);
         EffectsScene.Register(world);
