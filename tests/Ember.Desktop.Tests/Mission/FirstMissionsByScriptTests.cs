@@ -9,6 +9,7 @@ namespace Ember.Desktop.Tests.Mission;
 /// played by the repository's script with taps, keys and looks alone; the progress store is read
 /// at each of the script's checkpoints while the game runs.
 /// </summary>
+[Collection(PlayedSessionsCollection.Name)]
 public sealed class FirstMissionsByScriptTests : IDisposable
 {
     private readonly TempFolder _folder = new();
