@@ -1,9 +1,11 @@
 using Ember.Engine.Core.Logging;
 using Ember.Engine.Platform.Store;
+using Ember.Game.play;
 using Ember.Game.progress;
 
 namespace Ember.Desktop.Tests.Mission;
 
+[Collection(PlayedSessionsCollection.Name)]
 public sealed class TwoMissionsByScriptTests : IDisposable
 {
     private readonly TempFolder _folder = new();
@@ -32,6 +34,7 @@ public sealed class TwoMissionsByScriptTests : IDisposable
             .ToHashSet();
         Assert.Subset(new HashSet<string> { "key", "look", "tap", "wait", "frames", "quit" }, commands);
 
+        ProcessValues.Reset();
         var data = _folder.File("data");
         var exit = GameSession.Run(new LaunchOptions { Headless = true, Script = script, DataDir = data, Seed = 7, Internet = "off" }, _log);
 
