@@ -14,7 +14,7 @@ namespace Ember.Game.ads;
 /// and asks the ad manager for a video; the network adapter calls <see cref="VideoAdCompleted"/>
 /// when the video has been watched to its end.
 /// </summary>
-public sealed class reward_video_interface : Behaviour
+public sealed class reward_video_interface : Behaviour, IVideoReward
 {
     public int num;
     public bool is_double_coins;

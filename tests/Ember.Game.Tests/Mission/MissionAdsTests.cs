@@ -122,4 +122,33 @@ public sealed class MissionAdsTests
         Assert.Equal(native.NativeAd!.GetHeadlineText(), native.adHeadline.Value);
         Assert.Empty(scene.Errors);
     }
+
+    [Fact]
+    public void A_dry_weapon_brings_the_ammunition_offer_and_a_watched_video_fills_it()
+    {
+        using var scene = OnlineMission();
+        LoadAndCloseTheStartAd(scene);
+        scene.PressStart();
+        scene.Step(5);
+        var weapons = scene.World.FindObjectOfType<Kit.Weapons.PlayerWeapons>()!;
+        var weapon = weapons.WeaponList.First(w => !w.IsMelee);
+        weapons.SelectWeapon(weapons.WeaponList.ToList().IndexOf(weapon));
+        scene.RunSeconds(1.5f);
+        weapon.RoundsLoaded = 0;
+        weapon.SpareAmmo = 0;
+        scene.RunSeconds(0.4f);
+
+        var panel = scene.World.FindByPath("AdOfferCanvas/ammo_offer_panel")!;
+        Assert.True(panel.ActiveSelf);
+        Assert.True(scene.World.Ui.SimulateClick(scene.World.FindByPath("AdOfferCanvas/ammo_offer_panel/Card/watch_button")!));
+        Assert.False(panel.ActiveSelf);
+        scene.Step();
+        scene.RunSeconds(1.1f);
+        scene.World.AdNetwork.FullScreen!.Close();
+        scene.Step();
+
+        Assert.Equal(weapon.RoundsPerClip, weapon.RoundsLoaded);
+        Assert.Equal(weapon.RoundsPerClip * AmmoRefillOnReward.SpareClips, weapon.SpareAmmo);
+        Assert.Empty(scene.Errors);
+    }
 }
