@@ -151,7 +151,8 @@ public static class GameSession
             world.Services.Add(store); // tries unsaved values again now and then
             UnsavedProgressNotice.AddTo(world);
             var application = world.Services.Add(new ApplicationInfo { IsDevelopmentBuild = options.Dev, DataFolder = folder, HasWindow = !options.Headless });
-            world.Services.Add(new PlatformFacts(BuildSettings.LoadOrDefault(BuildSettings.DefaultPath, log), application, log: log));
+            var facts = world.Services.Add(new PlatformFacts(BuildSettings.LoadOrDefault(BuildSettings.DefaultPath, log), application, log: log));
+            facts.FixedAnswer = InternetChoice.FixedAnswer(options.Internet);
             world.Services.Add(new UrlOpener(log, options.Headless ? null : new ProcessUrlLauncher()));
             // Before any scene, so its sources find the device; without one the service says so once and runs silently.
             world.Services.Add(new AudioService(world, options.Headless ? null : RaylibAudioBackend.Open(log)));

@@ -4,6 +4,7 @@ using Ember.Game.progress;
 
 namespace Ember.Desktop.Tests.Mission;
 
+[Collection(PlayedSessionsCollection.Name)]
 public sealed class TutorialByScriptTests : IDisposable
 {
     private readonly TempFolder _folder = new();

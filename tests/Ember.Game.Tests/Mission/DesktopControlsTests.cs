@@ -2,6 +2,7 @@ using System.Numerics;
 using Ember.Engine.Input;
 using Ember.Game.progress;
 using Ember.Game.Tests.play;
+using Ember.Engine.UI.Widgets;
 using Ember.Kit.Player;
 
 namespace Ember.Game.Tests.Mission;
@@ -139,5 +140,56 @@ public sealed class DesktopControlsTests
 
         Assert.False(scene.World.FindByPath("Canvas/WeaponSwitchPanel")!.ActiveInHierarchy);
         Assert.Equal(rounds, weapons.CurrentWeapon!.RoundsLoaded);
+    }
+
+    [Fact]
+    public void Every_control_of_play_and_of_the_weapon_panel_answers_a_key_and_a_gamepad_button()
+    {
+        var (scene, _, _) = Playing();
+        using var _s = scene;
+        var world = scene.World;
+        var shortcuts = world.FindObjectsOfType<KeyShortcut>(includeInactive: true);
+        var controls = world.FindByPath("GamePlayCanvas")!;
+        var panel = world.FindByPath("Canvas/WeaponSwitchPanel")!;
+
+        foreach (var thumb in controls.GetComponentsInChildren<VirtualButton>(includeInactive: true))
+        {
+            Assert.True(thumb.BoundKey is not null, $"{thumb.GameObject.Name} has no key");
+            Assert.True(thumb.BoundGamepadButton is not null || thumb.BoundTrigger is not null, $"{thumb.GameObject.Name} has no gamepad button");
+        }
+        var buttons = controls.GetComponentsInChildren<Button>(includeInactive: true).Concat(panel.GetComponentsInChildren<Button>(includeInactive: true)).ToList();
+        Assert.True(buttons.Count >= 9, $"only {buttons.Count} buttons");
+        foreach (var button in buttons)
+        {
+            var shortcut = shortcuts.FirstOrDefault(s => s.Target == button);
+            Assert.True(shortcut is { Keys.Length: > 0, GamepadButtons.Length: > 0 }, $"{button.GameObject.Name} has no key and gamepad button");
+        }
+    }
+
+    [Fact]
+    public void A_gamepad_pauses_and_resumes_with_start_and_picks_a_weapon_on_the_panel_with_the_d_pad()
+    {
+        var (scene, devices, _) = Playing();
+        using var _s = scene;
+        void Press(GamepadButton button)
+        {
+            devices.HoldGamepadButton(button);
+            scene.Step();
+            devices.ReleaseGamepadButton(button);
+            scene.Step(2);
+        }
+
+        Press(GamepadButton.Start);
+        Assert.Equal(1, scene.Hud.Mode);
+        Press(GamepadButton.Start);
+        Assert.Equal(0, scene.Hud.Mode);
+
+        var walker = scene.World.FindObjectOfType<PlayerWalker>()!;
+        Press(GamepadButton.North);
+        Assert.True(scene.World.FindByPath("Canvas/WeaponSwitchPanel")!.ActiveInHierarchy);
+        Press(GamepadButton.DPadDown);
+        Assert.False(scene.World.FindByPath("Canvas/WeaponSwitchPanel")!.ActiveInHierarchy);
+        Assert.Equal("sniper", scene.World.FindObjectOfType<Ember.Kit.Weapons.PlayerWeapons>()!.SelectedWeapon?.Model);
+        Assert.False(walker.Prone, "the D-pad picked on the panel instead of laying the player down");
     }
 }

@@ -106,6 +106,20 @@ public sealed class StoreTests : IDisposable
         Assert.False(Menu.store_panel.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData("MenuCanvas/main_menu_panel/Buttons/Store", "MenuCanvas/main_menu_panel")]
+    [InlineData("HeaderCanvas/Header/MoreCoins", "MenuCanvas/main_menu_panel")]
+    public void Back_from_the_store_returns_to_the_panel_it_was_opened_from(string opener, string panel)
+    {
+        _game.Load(SceneNames.MainMenu);
+        _game.Step(2);
+        _game.Press(opener);
+        Assert.False(_game.IsShowing(panel));
+        _game.Press($"{Canvas}/{StorePanel.Name}/Back");
+        Assert.True(_game.IsShowing(panel));
+        Assert.False(Menu.store_panel!.ActiveSelf);
+    }
+
     [Fact]
     public void Play_in_the_menu_s_store_loads_the_mission()
     {
