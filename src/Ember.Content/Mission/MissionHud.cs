@@ -62,9 +62,10 @@ internal static class MissionHud
         Shortcut(startButton, ControlKeys.Start);
         var weaponSwitch = Button(world, "WeaponSwitchButton", play.Transform, TopRight, new Vector2(-200f, -60f), new Vector2(150f, 70f), MissionTexts.Switch, MissionStyle.Control);
         Shortcut(weaponSwitch, ControlKeys.WeaponPanel);
-        var previous = Button(world, "PreviousWeaponButton", play.Transform, TopRight, new Vector2(-410f, -60f), new Vector2(70f, 70f), MissionTexts.PreviousWeapon, MissionStyle.Control);
+        // Under the weapon button, clear of the read-outs along the top of a narrow window.
+        var previous = Button(world, "PreviousWeaponButton", play.Transform, TopRight, new Vector2(-238f, -130f), MissionStyle.StepButtonSize, MissionTexts.PreviousWeapon, MissionStyle.Control);
         Shortcut(previous, ControlKeys.PreviousWeapon);
-        var next = Button(world, "NextWeaponButton", play.Transform, TopRight, new Vector2(-330f, -60f), new Vector2(70f, 70f), MissionTexts.NextWeapon, MissionStyle.Control);
+        var next = Button(world, "NextWeaponButton", play.Transform, TopRight, new Vector2(-162f, -130f), MissionStyle.StepButtonSize, MissionTexts.NextWeapon, MissionStyle.Control);
         Shortcut(next, ControlKeys.NextWeapon);
 
         return new MissionHudParts
