@@ -13,7 +13,8 @@ namespace Ember.Content.Mission;
 /// The soldiers at work on the desert village's south road, for screenshots and for watching
 /// their behaviour: the player stands on the road looking north; one soldier fires at it from a
 /// dozen metres, one runs at it from the village square and right up to it (it may not fire),
-/// and a short-sighted sentry walks a route across the road in front of it without noticing it.
+/// a short-sighted sentry walks a route across the road in front of it without noticing it, and a
+/// marksman close by keeps watch westwards, the player just out of its view over its shoulder.
 /// </summary>
 public static class SoldierDrillScene
 {
@@ -22,6 +23,8 @@ public static class SoldierDrillScene
     public static readonly Vector3 PlayerFeet = new(0f, 0f, -50f);
     public static readonly Vector3 ShooterFeet = new(-3f, 0f, -38f);
     public static readonly Vector3 RunnerFeet = new(6f, 0f, -4f);
+
+    public static readonly Vector3 MarksmanFeet = new(-4.5f, 0f, -43f);
 
     /// <summary>The sentry's route across the road, from west to east of it.</summary>
     public static readonly Vector3[] PatrolRoute = [new(-9f, 0f, -33f), new(9f, 0f, -33f)];
@@ -48,5 +51,9 @@ public static class SoldierDrillScene
         var sentry = world.Instantiate(SoldierTemplates.Assault(), PatrolRoute[0], Rotations.Euler(0f, 90f, 0f)).GetComponent<AI>()!;
         sentry.waypointGroup = route;
         sentry.attackRange = 10f;
+
+        // The player stands 125 degrees off its facing, behind a calm soldier's view.
+        var awayFromPlayer = MathF.Atan2(PlayerFeet.X - MarksmanFeet.X, PlayerFeet.Z - MarksmanFeet.Z) * MathUtil.Rad2Deg + 125f;
+        world.Instantiate(SoldierTemplates.Sniper(), MarksmanFeet, Rotations.Euler(0f, awayFromPlayer, 0f));
     }
 }

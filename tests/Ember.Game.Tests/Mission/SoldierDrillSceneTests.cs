@@ -17,7 +17,8 @@ public sealed class SoldierDrillSceneTests
         var brains = scene.World.FindObjectsOfType<AI>();
         var shooter = brains.Single(b => Vector3.Distance(b.Transform.Position, SoldierDrillScene.ShooterFeet) < 0.5f);
         var runner = brains.Single(b => b.huntPlayer);
-        var patrol = brains.Single(b => b != shooter && b != runner);
+        var patrol = brains.Single(b => b.waypointGroup is not null);
+        var marksman = brains.Single(b => b.IsSniper);
 
         scene.RunSeconds(2.5f);
 
@@ -31,6 +32,8 @@ public sealed class SoldierDrillSceneTests
         scene.RunSeconds(8f);
         Assert.True(Vector3.Distance(runner.Transform.Position, SoldierDrillScene.PlayerFeet) < 6f);
         Assert.False(runner.AmAttacking);
+        Assert.False(marksman.targetVisible);
+        Assert.Equal("sniper", marksman.MyMesh!.HeldWeapon);
         Assert.Equal(2, patrol.waypointGroup!.Count);
         Assert.False(patrol.targetVisible);
         Assert.Empty(scene.Errors);
