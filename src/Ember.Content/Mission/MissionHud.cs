@@ -3,7 +3,9 @@ using Ember.Engine.Core.Objects;
 using Ember.Engine.Core.Worlds;
 using Ember.Engine.Input;
 using Ember.Engine.UI.Graphics;
+using Ember.Engine.UI.Typesetting;
 using Ember.Engine.UI.Widgets;
+using Ember.Kit.Player;
 using static Ember.Content.Mission.Widgets;
 
 namespace Ember.Content.Mission;
@@ -151,7 +153,27 @@ internal static class MissionHud
         panel.AddComponent<FreeCursorWhileActive>();
         Label(world, Element(world, "Title", panel.Transform, Centre, new Vector2(0f, 90f), new Vector2(600f, 60f)).Transform, MissionTexts.Paused, MissionStyle.TitleFontSize, MissionStyle.Ink);
         var resume = Button(world, "resume_button", panel.Transform, Centre, new Vector2(0f, -40f), MissionStyle.MenuButtonSize, MissionTexts.Resume, MissionStyle.Accent);
+        LookSettings(world, panel.Transform);
         panel.SetActive(false);
         return (panel, resume);
+    }
+
+    /// <summary>The mouse's look speed and the inverted look, under the pause panel's buttons; the wiring gives them the player's look.</summary>
+    private static void LookSettings(World world, Transform panel)
+    {
+        var row = Element(world, "LookSpeed", panel, Centre, new Vector2(0f, -215f), new Vector2(560f, 44f));
+        Label(world, Element(world, "Caption", row.Transform, new Vector2(0f, 0.5f), new Vector2(90f, 0f), new Vector2(180f, 44f)).Transform,
+            MissionTexts.LookSpeed, MissionStyle.BodyFontSize, MissionStyle.Ink, TextAnchor.MiddleLeft);
+        var slider = Screens.MenuWidgets.Slider(world, "Slider", row.Transform, new Vector2(1f, 0.5f), new Vector2(-170f, 0f), 340f);
+        var invert = Button(world, "InvertLook", panel, Centre, new Vector2(0f, -280f), MissionStyle.WideButtonSize, MissionTexts.InvertOff, MissionStyle.Quiet);
+        invert.GameObject.GetComponentInChildren<Text>()!.FontSize = MissionStyle.BodyFontSize;
+        panel.GameObject.AddComponent(new LookSettingsControls
+        {
+            Sensitivity = slider,
+            Invert = invert,
+            InvertLabel = invert.GameObject.GetComponentInChildren<Text>(),
+            InvertOnText = MissionTexts.InvertOn,
+            InvertOffText = MissionTexts.InvertOff,
+        });
     }
 }

@@ -20,6 +20,7 @@ internal static class MissionWiring
         rig.Sights.ZoomButton = ui.ZoomButton;
         rig.Walker.JumpButton = ui.JumpButton;
         rig.Walker.CrouchButton = ui.CrouchButton;
+        if (ui.PausePanel.GetComponent<LookSettingsControls>() is { } look) look.Look = rig.MouseLook;
         ui.PreviousWeaponButton.OnClick.AddListener(() => rig.Weapons.CycleWeapon(-1));
         ui.NextWeaponButton.OnClick.AddListener(() => rig.Weapons.CycleWeapon(1));
         // The scope draws its own reticle.
