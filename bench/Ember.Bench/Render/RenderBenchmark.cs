@@ -13,8 +13,8 @@ namespace Ember.Bench.Render;
 /// <summary>
 /// `render [frames] [--quality LEVEL]...`: for each quality asked (auto and high when none is),
 /// the showcase with twenty soldiers and the mission with ten soldiers and its HUD, each in a
-/// 1280×720 window opened for that quality, without vsync; and before each quality a bare raylib
-/// loop in a plain window drawing as many primitives as the showcase put on screen. Every frame is
+/// 1280×720 window opened for that quality, without vsync; and right before each of them a bare
+/// raylib loop in a plain window drawing as many primitives as the showcase puts on screen. Every frame is
 /// timed from the start of drawing to the end of the buffer swap. With --shots the last frame of
 /// each scene is saved there (its time is left out).
 /// </summary>
@@ -38,21 +38,37 @@ public static class RenderBenchmark
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var scenes = new BenchScene[] { new ShowcaseBench(), new MissionBench() };
-        var bareDraws = 0;
+        var bareDraws = 880;
+        Console.WriteLine($"load average at start: {LoadAverage()}");
         foreach (var mode in arguments.Qualities)
         {
-            var bare = BareLoop.Run(Width, Height, Title, arguments.Frames, WarmUpFrames, bareDraws > 0 ? bareDraws : 880);
-            if (bare is null) return NoWindow();
-            Console.WriteLine(bare.Summary("bare raylib loop"));
             foreach (var scene in scenes)
             {
+                // The reference right before each scene, so the machine's load drifts as little as may be between the two.
+                var bare = BareLoop.Run(Width, Height, Title, Math.Max(arguments.Frames / 2, 1), WarmUpFrames, bareDraws);
+                if (bare is null) return NoWindow();
+                Console.WriteLine(bare.Summary("bare raylib loop"));
                 var result = Measure(scene, mode, arguments.Frames, arguments.ShotsFolder);
                 if (result is null) return NoWindow();
                 if (scene is ShowcaseBench) bareDraws = result.Value.ScreenDraws;
                 Print(scene, mode, result.Value, bare);
             }
         }
+        Console.WriteLine($"load average at end: {LoadAverage()}");
         return 0;
+    }
+
+    /// <summary>The machine's load over the last 1, 5 and 15 minutes where the system tells it.</summary>
+    private static string LoadAverage()
+    {
+        try
+        {
+            return File.Exists("/proc/loadavg") ? string.Join(' ', File.ReadAllText("/proc/loadavg").Split(' ').Take(3)) : "unknown";
+        }
+        catch (IOException)
+        {
+            return "unknown";
+        }
     }
 
     private static int NoWindow()
