@@ -102,12 +102,12 @@ internal static class MissionHud
             FirePanel = Hint(world, "FirePanel", first.Transform, BottomRight, new Vector2(-470f, 340f), MissionTexts.FireHint),
             ZoomTut = Hint(world, "ZoomTut", first.Transform, BottomRight, new Vector2(-440f, 200f), MissionTexts.ZoomHint),
             // The hints along the top sit under the kills and mission read-outs, at any window height.
-            KillWithKnifeTut = Hint(world, "KillWithKnifeTut", first.Transform, TopCentre, new Vector2(0f, -152f), MissionTexts.KillWithKnife),
+            KillWithKnifeTut = Hint(world, "KillWithKnifeTut", first.Transform, TopCentre, new Vector2(0f, -140f), MissionTexts.KillWithKnife),
             WeaponSwitchAssaultTut = Hint(world, "WeaponSwitchAssaultTut", first.Transform, TopRight, new Vector2(-480f, -135f), MissionTexts.WeaponSwitchAssault),
-            KillWithAssaultTut = Hint(world, "KillWithAssaultTut", first.Transform, TopCentre, new Vector2(0f, -152f), MissionTexts.KillWithAssault),
+            KillWithAssaultTut = Hint(world, "KillWithAssaultTut", first.Transform, TopCentre, new Vector2(0f, -140f), MissionTexts.KillWithAssault),
             JoyStickTut = Hint(world, "JoyStickTut", first.Transform, TopCentre, new Vector2(0f, -222f), MissionTexts.JoyStickTut),
             WeaponSwitchSniperTut = Hint(world, "WeaponSwitchSniperTut", first.Transform, TopRight, new Vector2(-480f, -135f), MissionTexts.WeaponSwitchSniper),
-            KillWithSniperTut = Hint(world, "KillWithSniperTut", first.Transform, TopCentre, new Vector2(0f, -152f), MissionTexts.KillWithSniper),
+            KillWithSniperTut = Hint(world, "KillWithSniperTut", first.Transform, TopCentre, new Vector2(0f, -140f), MissionTexts.KillWithSniper),
         };
     }
 
