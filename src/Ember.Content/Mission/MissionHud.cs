@@ -46,7 +46,7 @@ internal static class MissionHud
         var tutorial = Fill(world, "TutorialMian", main.Transform).GameObject;
         var first = Fill(world, "TutFirstLevel", tutorial.Transform).GameObject;
         var second = Fill(world, "TutSecondLevel", tutorial.Transform).GameObject;
-        var secondHint = Hint(world, "WeaponSwitchTut", second.Transform, TopRight, new Vector2(-440f, -135f), MissionTexts.SecondMission);
+        var secondHint = Hint(world, "WeaponSwitchTut", second.Transform, TopRight, new Vector2(-480f, -135f), MissionTexts.SecondMission);
         secondHint.SetActive(true);
         tutorial.SetActive(false);
         first.SetActive(false);
@@ -64,10 +64,10 @@ internal static class MissionHud
         Shortcut(startButton, ControlKeys.Start);
         var weaponSwitch = Button(world, "WeaponSwitchButton", play.Transform, TopRight, new Vector2(-200f, -60f), new Vector2(150f, 70f), MissionTexts.Switch, MissionStyle.Control);
         Shortcut(weaponSwitch, ControlKeys.WeaponPanel);
-        // Under the weapon button, clear of the read-outs along the top of a narrow window.
-        var previous = Button(world, "PreviousWeaponButton", play.Transform, TopRight, new Vector2(-238f, -130f), MissionStyle.StepButtonSize, MissionTexts.PreviousWeapon, MissionStyle.Control);
+        // Beside the weapon button, clear of the kills read-out of a narrow window and of the supply buttons of a wide one.
+        var previous = Button(world, "PreviousWeaponButton", play.Transform, TopRight, new Vector2(-384f, -60f), MissionStyle.StepButtonSize, MissionTexts.PreviousWeapon, MissionStyle.Control);
         Shortcut(previous, ControlKeys.PreviousWeapon);
-        var next = Button(world, "NextWeaponButton", play.Transform, TopRight, new Vector2(-162f, -130f), MissionStyle.StepButtonSize, MissionTexts.NextWeapon, MissionStyle.Control);
+        var next = Button(world, "NextWeaponButton", play.Transform, TopRight, new Vector2(-318f, -60f), MissionStyle.StepButtonSize, MissionTexts.NextWeapon, MissionStyle.Control);
         Shortcut(next, ControlKeys.NextWeapon);
 
         return new MissionHudParts
@@ -101,12 +101,13 @@ internal static class MissionHud
             JoyStickPanel = Hint(world, "JoyStickPanel", first.Transform, BottomLeft, new Vector2(260f, 360f), MissionTexts.JoyStickHint),
             FirePanel = Hint(world, "FirePanel", first.Transform, BottomRight, new Vector2(-470f, 340f), MissionTexts.FireHint),
             ZoomTut = Hint(world, "ZoomTut", first.Transform, BottomRight, new Vector2(-440f, 200f), MissionTexts.ZoomHint),
-            KillWithKnifeTut = Hint(world, "KillWithKnifeTut", first.Transform, TopCentre, new Vector2(0f, -120f), MissionTexts.KillWithKnife),
-            WeaponSwitchAssaultTut = Hint(world, "WeaponSwitchAssaultTut", first.Transform, TopRight, new Vector2(-440f, -135f), MissionTexts.WeaponSwitchAssault),
-            KillWithAssaultTut = Hint(world, "KillWithAssaultTut", first.Transform, Centre, new Vector2(0f, 240f), MissionTexts.KillWithAssault),
-            JoyStickTut = Hint(world, "JoyStickTut", first.Transform, TopCentre, new Vector2(0f, -200f), MissionTexts.JoyStickTut),
-            WeaponSwitchSniperTut = Hint(world, "WeaponSwitchSniperTut", first.Transform, TopRight, new Vector2(-440f, -135f), MissionTexts.WeaponSwitchSniper),
-            KillWithSniperTut = Hint(world, "KillWithSniperTut", first.Transform, Centre, new Vector2(0f, 240f), MissionTexts.KillWithSniper),
+            // The hints along the top sit under the kills and mission read-outs, at any window height.
+            KillWithKnifeTut = Hint(world, "KillWithKnifeTut", first.Transform, TopCentre, new Vector2(0f, -152f), MissionTexts.KillWithKnife),
+            WeaponSwitchAssaultTut = Hint(world, "WeaponSwitchAssaultTut", first.Transform, TopRight, new Vector2(-480f, -135f), MissionTexts.WeaponSwitchAssault),
+            KillWithAssaultTut = Hint(world, "KillWithAssaultTut", first.Transform, TopCentre, new Vector2(0f, -152f), MissionTexts.KillWithAssault),
+            JoyStickTut = Hint(world, "JoyStickTut", first.Transform, TopCentre, new Vector2(0f, -222f), MissionTexts.JoyStickTut),
+            WeaponSwitchSniperTut = Hint(world, "WeaponSwitchSniperTut", first.Transform, TopRight, new Vector2(-480f, -135f), MissionTexts.WeaponSwitchSniper),
+            KillWithSniperTut = Hint(world, "KillWithSniperTut", first.Transform, TopCentre, new Vector2(0f, -152f), MissionTexts.KillWithSniper),
         };
     }
 
