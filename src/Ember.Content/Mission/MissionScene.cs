@@ -51,7 +51,9 @@ public static class MissionScene
         rig.Sights.WaveSystem = waves;
 
         MissionWiring.Connect(ui, rig, starter, waves, hud);
-        Hud.MissionEndHud.Build(world, ui, rig, hud);
+        var supplies = Hud.MissionEndHud.Build(world, ui, rig, hud);
+        Strike.StrikeRoutes.Add(world, maps, supplies);
+        Hud.AimAidsHud.Build(world, ui, rig, hud);
     }
 
     private static EnemyWaveSystem BuildWaveSystem(World world, MapSet maps, PlayerRig rig, MissionHudParts ui, InGameGUI hud, GameManager manager, WeaponEffects effects)
@@ -90,8 +92,10 @@ public static class MissionScene
         var sniper = ui.SniperChoice.GameObject;
         var rocket = ui.RocketChoice.GameObject;
         waves.WeaponButtons = [knife, assault, sniper, rocket];
-        waves.WeaponButtonsToOffAtAssault = [knife, sniper, rocket];
-        waves.WeaponButtonsToOffAtSniper = [knife, assault, rocket];
+        // The tutorial's panel closes only by its one choice, so its close button goes too.
+        var close = ui.CloseChoice.GameObject;
+        waves.WeaponButtonsToOffAtAssault = [knife, sniper, rocket, close];
+        waves.WeaponButtonsToOffAtSniper = [knife, assault, rocket, close];
         waves.WeaponSwitchPanel = ui.WeaponSwitchPanel;
         return waves;
     }

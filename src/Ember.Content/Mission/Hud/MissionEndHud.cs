@@ -2,7 +2,7 @@ using System.Numerics;
 using Ember.Engine.Core.Objects;
 using Ember.Engine.Core.Scenes;
 using Ember.Engine.Core.Worlds;
-using Ember.Game.enemies;
+using Ember.Content.Mission.Strike;
 using Ember.Game.play;
 using Ember.Kit.Player;
 using static Ember.Content.Mission.Hud.HudLayout;
@@ -23,7 +23,8 @@ internal static class MissionEndHud
     private static readonly Vector3 StrikeStart = new(0f, 120f, -420f);
     private static readonly Vector3 StrikeEnd = new(0f, 120f, 420f);
 
-    public static void Build(World world, MissionHudParts ui, PlayerRig rig, InGameGUI hud)
+    /// <summary>Builds the parts; the supplies controller is handed back for the maps' strike routes.</summary>
+    public static store_item_controller Build(World world, MissionHudParts ui, PlayerRig rig, InGameGUI hud)
     {
         hud.Weapons = rig.Weapons.GameObject;
         var supplies = BuildSupplies(world, rig, hud);
@@ -33,6 +34,7 @@ internal static class MissionEndHud
         var canvas = Canvas(world, CanvasName, 30);
         ResultsPanels.Build(world, canvas.Transform, hud);
         OfferPanels.Build(world, canvas.Transform, hud);
+        return supplies;
     }
 
     private static store_item_controller BuildSupplies(World world, PlayerRig rig, InGameGUI hud)
@@ -42,19 +44,11 @@ internal static class MissionEndHud
         var supplies = go.AddComponent<store_item_controller>();
         supplies.player = rig.Root;
         supplies.gui_script = hud;
-        supplies.jet = Jet;
+        supplies.jet = StrikeTemplates.Jet(rig.Camera.FarClipPlane);
         supplies.HeliAirStrikeSpawnPos = Point(world, "HeliAirStrikeSpawnPos", StrikeStart);
         supplies.HeliAirStrikeDestPos = Point(world, "HeliAirStrikeDestPos", StrikeEnd);
         return supplies;
     }
-
-    private static readonly Template Jet = new("Jet", world =>
-    {
-        var jet = world.CreateObject("Jet");
-        jet.Tag = "Heli";
-        jet.AddComponent<air_strike_movement>();
-        return jet;
-    });
 
     private static GameObject Point(World world, string name, Vector3 position)
     {

@@ -1,0 +1,66 @@
+using System.Numerics;
+using Ember.Content.Screens;
+using Ember.Content.UiShowcase;
+using Ember.Engine.Core.Worlds;
+using Ember.Engine.UI.Graphics;
+using Ember.Game.play;
+using Ember.Kit.Player;
+using static Ember.Content.Mission.Widgets;
+
+namespace Ember.Content.Mission.Hud;
+
+/// <summary>
+/// The aim aids of the mission: the crosshair that turns red over a soldier and fires by itself
+/// when auto-shoot is on, the radial zoom slider at the right edge (a finger's drag, or the
+/// mouse wheel while aiming), and the speed slider on the pause panel. The walker's speed follows
+/// the mission's base speed, the speed slider and the weight of the weapon in hand.
+/// </summary>
+internal static class AimAidsHud
+{
+    public const string GunTag = radial_slider_zoom.GunTag;
+
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+    private static readonly Vector2 RightMiddle = new(1f, 0.5f);
+
+    private static readonly Sprite Ring = Sprite.FromTexture(ShowcaseTextures.Ring(128, 0.2f));
+
+    public static void Build(World world, MissionHudParts ui, PlayerRig rig, InGameGUI hud)
+    {
+        var aim = rig.Root.AddComponent(new MakeCrossHairRed { _CrossHairImage = ui.CrossHair, Weapons = rig.Weapons });
+        hud.AutoSHootScript = aim;
+
+        rig.Walker.BaseSpeedSource = static () => GameManager.PlayerSpeed;
+        rig.Weapons.GameObject.Tag = GunTag;
+        rig.Weapons.GameObject.AddComponent(new ScopeZoomReceiver { Sights = rig.Sights });
+
+        var slider = RadialSlider(world, ui);
+        ui.GamePlayCanvas.AddComponent(new ZoomSliderWheel { Slider = slider, Sights = rig.Sights });
+        SpeedSlider(world, ui, rig);
+    }
+
+    /// <summary>A ring that fills clockwise from the top as the drag grows, with a knob on a turning arm.</summary>
+    private static radial_slider_zoom RadialSlider(World world, MissionHudParts ui)
+    {
+        var back = Box(world, "radial_slider_zoom", ui.GamePlayCanvas.Transform, RightMiddle, new Vector2(-90f, 60f), new Vector2(120f, 120f), MissionStyle.CrossHairRim);
+        back.Sprite = Ring;
+        var bar = Box(world, "Bar", back.Transform, Centre, Vector2.Zero, new Vector2(120f, 120f), MissionStyle.Ink, blocksTouches: false);
+        bar.Sprite = Ring;
+        bar.Type = ImageType.Filled;
+        bar.FillMethod = FillMethod.Radial360;
+        bar.FillOrigin = 2;
+        bar.FillAmount = 0f;
+        var arm = Element(world, "KnobArm", back.Transform, Centre, Vector2.Zero, new Vector2(120f, 120f));
+        var knob = Box(world, "Knob", arm.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -6f), new Vector2(22f, 22f), MissionStyle.Ink, blocksTouches: false);
+        knob.Sprite = MissionSprites.Disc;
+        Label(world, Element(world, "Caption", back.Transform, Centre, Vector2.Zero, new Vector2(110f, 40f)).Transform, AimAidTexts.Zoom, MissionStyle.ControlFontSize, MissionStyle.Ink);
+        return back.GameObject.AddComponent(new radial_slider_zoom { _bar = bar, button = arm });
+    }
+
+    private static void SpeedSlider(World world, MissionHudParts ui, PlayerRig rig)
+    {
+        var panel = ui.PausePanel.Transform;
+        Label(world, Element(world, "SpeedTitle", panel, Centre, new Vector2(-260f, -230f), new Vector2(200f, 40f)).Transform, AimAidTexts.Speed, MissionStyle.BodyFontSize, MissionStyle.Ink);
+        var slider = MenuWidgets.Slider(world, "PlayerSpeedSlider", panel, Centre, new Vector2(80f, -230f), 380f);
+        slider.GameObject.AddComponent(new PlayerSpeedSlider { PlayerWalker = rig.Walker });
+    }
+}
