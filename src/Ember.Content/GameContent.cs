@@ -16,9 +16,12 @@ public static class GameContent
     {
         world.Scenes.Register(Boot.BootScene.SceneName, Boot.BootScene.Build);
         world.Scenes.Register(MainMenu.MainMenuScene.SceneName, MainMenu.MainMenuScene.Build);
+        world.Scenes.Register(Armory.AssaultScene.SceneName, Armory.AssaultScene.Build);
+        Armory.DiagnosticScenes.Register(world);
         world.Scenes.Register(Maps.MapPreviewScene.SceneName, Maps.MapPreviewScene.Build);
         world.Scenes.Register(Mission.MissionScene.SceneName, Mission.MissionScene.Build);
         world.Scenes.Register(UiShowcase.UiShowcaseScene.SceneName, UiShowcase.UiShowcaseScene.Build);
+        world.Scenes.Register(Ads.AdsShowcaseScene.SceneName, Ads.AdsShowcaseScene.Build);
         ShowcaseScene.Register(world);
         HandednessScene.Register(world);
         EffectsScene.Register(world);

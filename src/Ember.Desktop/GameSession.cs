@@ -50,7 +50,7 @@ public static class GameSession
             return ExitCodes.BadRequest;
         }
 
-        string folder;
+        string? folder = null;
         try
         {
             folder = DataFolder.Resolve(options.DataDir);
@@ -58,7 +58,7 @@ public static class GameSession
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            log.Error($"The data folder cannot be used: {StorageProblem.Describe(e, options.DataDir ?? "the data folder")}");
+            log.Error($"The data folder cannot be used: {StorageProblem.Describe(e, folder ?? options.DataDir ?? "the data folder")}");
             return ExitCodes.DataFolderUnavailable;
         }
 
@@ -151,7 +151,8 @@ public static class GameSession
             world.Services.Add(store); // tries unsaved values again now and then
             UnsavedProgressNotice.AddTo(world);
             var application = world.Services.Add(new ApplicationInfo { IsDevelopmentBuild = options.Dev, DataFolder = folder, HasWindow = !options.Headless });
-            world.Services.Add(new PlatformFacts(BuildSettings.LoadOrDefault(BuildSettings.DefaultPath, log), application, log: log));
+            var facts = world.Services.Add(new PlatformFacts(BuildSettings.LoadOrDefault(BuildSettings.DefaultPath, log), application, log: log));
+            facts.FixedAnswer = InternetChoice.FixedAnswer(options.Internet);
             world.Services.Add(new UrlOpener(log, options.Headless ? null : new ProcessUrlLauncher()));
             // Before any scene, so its sources find the device; without one the service says so once and runs silently.
             world.Services.Add(new AudioService(world, options.Headless ? null : RaylibAudioBackend.Open(log)));

@@ -14,6 +14,9 @@ public sealed record LaunchOptions
     /// <summary>The render quality asked for ("auto", "lowest", "low", "medium", "high"); kept as the setting.</summary>
     public string? Quality { get; init; }
 
+    /// <summary>"probe" (or null), "on" or "off"; see <see cref="InternetChoice"/>.</summary>
+    public string? Internet { get; init; }
+
     /// <summary>What is wrong with these options as a command line, or null.</summary>
     public string? Problem()
     {

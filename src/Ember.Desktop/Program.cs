@@ -30,10 +30,12 @@ public static class Program
         var script = new Option<string?>("--script") { Description = "Run this automation script." };
         var quality = new Option<string?>("--quality") { Description = "Render quality, kept for later runs: auto (the default), lowest, low, medium or high." };
         quality.AcceptOnlyFromAmong(Rendering.Quality.QualityNames.All);
+        var internet = new Option<string?>("--internet") { Description = "Whether the internet counts as reachable: probe (the default, a connection test), on or off." };
+        internet.AcceptOnlyFromAmong(InternetChoice.Names);
 
         var root = new RootCommand("Operation Ember, a military first-person shooter.")
         {
-            dataDir, dev, headless, frames, screenshot, scene, script, quality,
+            dataDir, dev, headless, frames, screenshot, scene, script, quality, internet,
         };
         root.SetAction(parse =>
         {
@@ -47,6 +49,7 @@ public static class Program
                 Scene = parse.GetValue(scene),
                 Script = parse.GetValue(script),
                 Quality = parse.GetValue(quality),
+                Internet = parse.GetValue(internet),
             };
             return GameSession.Run(options);
         });

@@ -59,7 +59,7 @@ public static class RenderBenchmark
     }
 
     private readonly record struct SceneResult(FrameTimes Times, QualityLevel Start, QualityLevel End, string Changes, int ScreenDraws,
-        double Triangles, double DrawCalls, double BytesPerFrame, int Soldiers, string Driver, bool Multisampled);
+        double Triangles, double ShadowTriangles, double ShadowCasters, double DrawCalls, double BytesPerFrame, int Soldiers, string Driver, bool Multisampled);
 
     private static SceneResult? Measure(BenchScene scene, QualityMode mode, int frames)
     {
@@ -76,17 +76,19 @@ public static class RenderBenchmark
             var changes = new List<string>();
             var start = quality.Level;
             for (var i = 0; i < WarmUpFrames; i++) Frame(scene, world, clock, renderer, ui, quality, null, changes);
-            double triangles = 0, drawCalls = 0;
+            double triangles = 0, drawCalls = 0, shadowTriangles = 0, shadowCasters = 0;
             var before = GC.GetAllocatedBytesForCurrentThread();
             for (var i = 0; i < frames; i++)
             {
                 Frame(scene, world, clock, renderer, ui, quality, times, changes);
                 triangles += renderer.LastFrame.Triangles;
                 drawCalls += renderer.LastFrame.DrawCalls;
+                shadowTriangles += renderer.LastFrame.ShadowTriangles;
+                shadowCasters += renderer.LastFrame.ShadowDraws;
             }
             var allocated = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames;
             return new SceneResult(times, start, quality.Level, string.Join(", ", changes), renderer.LastFrame.ScreenDraws,
-                triangles / frames, drawCalls / frames, allocated, MissionBench.CountSoldiers(world), quality.Driver, quality.Multisampled);
+                triangles / frames, shadowTriangles / frames, shadowCasters / frames, drawCalls / frames, allocated, MissionBench.CountSoldiers(world), quality.Driver, quality.Multisampled);
         }
         finally
         {
@@ -121,6 +123,6 @@ public static class RenderBenchmark
             ? $"auto started at {QualityNames.Of(r.Start)} and settled on {QualityNames.Of(r.End)}{(r.Changes.Length > 0 ? " (" + r.Changes + ")" : "")}; "
             : "";
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{"",-24}{settled}{r.Triangles:0} triangles, {r.DrawCalls:0} draw calls, {r.Soldiers} soldiers, {r.BytesPerFrame:0} bytes allocated per frame; MSAA {(r.Multisampled ? "on" : "off")}; {r.Driver}"));
+            $"{"",-24}{settled}{r.Triangles:0} triangles ({r.ShadowTriangles:0} of {r.ShadowCasters:0} shadow casters), {r.DrawCalls:0} draw calls, {r.Soldiers} soldiers, {r.BytesPerFrame:0} bytes allocated per frame; MSAA {(r.Multisampled ? "on" : "off")}; {r.Driver}"));
     }
 }

@@ -22,7 +22,7 @@ public static class ArmoryPanel
 {
     public const string Name = "Weapon_Selection";
 
-    public static string WeaponPath(int weapon) => $"MenuCanvas/{Name}/View/Weapon{weapon}";
+    public static string WeaponPath(int weapon) => $"MenuCanvas/{Name}/weapon_button/View/Weapon{weapon}";
 
     public static string StartPath(int weapon) => WeaponPath(weapon) + "/Owned/Start";
 
@@ -36,12 +36,13 @@ public static class ArmoryPanel
         mission.GameObject.AddComponent<MissionNumberLabel>();
 
         var armory = panel.AddComponent<weapon_selection>();
-        var view = Card(world, "View", panel.Transform, Centre, new Vector2(0f, -10f), new Vector2(820f, 440f)).GameObject;
+        // The weapon view belongs to the main controls, so it is shown again, fresh, when the upgrades close.
+        var controls = Element(world, "weapon_button", panel.Transform, Centre, Vector2.Zero, new Vector2(1280f, 720f)).GameObject;
+        var view = Card(world, "View", controls.Transform, Centre, new Vector2(0f, -10f), new Vector2(820f, 440f)).GameObject;
         // A mouse drag across the view's own box reaches the armory as a swipe.
         var guns = new GameObject?[ArmoryWeapons.All.Length];
         for (var n = 1; n <= ArmoryWeapons.Count; n++) guns[n] = WeaponView(world, view.Transform, n, armory);
 
-        var controls = Element(world, "weapon_button", panel.Transform, Centre, Vector2.Zero, new Vector2(1280f, 720f)).GameObject;
         Arrow(world, controls.Transform, "Previous", new Vector2(-480f, -10f), MenuIcons.ArrowLeft).OnClick.AddListener(() =>
         {
             armory.prev_weapon_btn_click();
@@ -83,10 +84,6 @@ public static class ArmoryPanel
         picture.Sprite = WeaponPictures.For(weapon.ObjectName);
         picture.PreserveAspect = true;
 
-        var stats = Element(world, "Stats", root.Transform, Centre, new Vector2(200f, 30f), new Vector2(300f, 170f)).Transform;
-        StatBar(world, stats, "Damage", 50f, n, "damage");
-        ClipPips(world, stats, n, armory);
-        StatBar(world, stats, "Stability", -50f, n, "stability");
 
         var locked = Element(world, "Locked", root.Transform, Bottom, new Vector2(0f, 70f), new Vector2(760f, 90f)).GameObject;
         var coin = Box(world, "Coin", locked.Transform, Centre, new Vector2(-250f, 0f), new Vector2(40f, 40f), MenuStyle.Gold, blocks: false);
@@ -101,6 +98,10 @@ public static class ArmoryPanel
         Button(world, "TestDrive", owned.Transform, Centre, new Vector2(-10f, 0f), new Vector2(220f, 62f), "TEST DRIVE", MenuStyle.Quiet).OnClick.AddListener(() => armory.Test_Weapon(n));
         Button(world, "Start", owned.Transform, Centre, new Vector2(250f, 0f), new Vector2(240f, 70f), "START MISSION", MenuStyle.Accent).OnClick.AddListener(armory.next_pressed);
 
+        var stats = Element(world, "Stats", root.Transform, Centre, new Vector2(200f, 30f), new Vector2(300f, 170f)).Transform;
+        StatBar(world, stats, "Damage", 50f, n, "damage");
+        ClipPips(world, stats, owned.Transform, n, armory);
+        StatBar(world, stats, "Stability", -50f, n, "stability");
         root.AddComponent(new guns { this_weapon_no = n, locked_obj = locked, unlocked_obj = owned });
         return root;
     }
@@ -112,7 +113,7 @@ public static class ArmoryPanel
         bar.GameObject.AddComponent(new bar_fill { inventory_name = kind, weapon_number = n, bar_image = bar, final_value = ArmoryWeapons.TopLevel });
     }
 
-    private static void ClipPips(World world, Transform stats, int n, weapon_selection armory)
+    private static void ClipPips(World world, Transform stats, Transform owned, int n, weapon_selection armory)
     {
         Text(world, "ClipCaption", stats, Centre, new Vector2(-90f, 0f), new Vector2(120f, 30f), "CLIP", MenuStyle.SmallFontSize, MenuStyle.Muted, TextAnchor.MiddleLeft);
         var holder = Element(world, "Clip", stats, Centre, new Vector2(70f, 0f), new Vector2(180f, 24f)).Transform;
@@ -122,7 +123,8 @@ public static class ArmoryPanel
             Box(world, "Slot" + j, holder, Left, new Vector2(18f + (j - 1) * 36f, 0f), new Vector2(30f, 18f), MenuStyle.BarBack, blocks: false);
             pips[j] = Box(world, "Pip" + j, holder, Left, new Vector2(18f + (j - 1) * 36f, 0f), new Vector2(26f, 14f), MenuStyle.Accent, blocks: false).GameObject;
         }
-        var more = Button(world, "More", stats, Centre, new Vector2(190f, 0f), new Vector2(40f, 34f), "+", MenuStyle.Action, MenuStyle.BodyFontSize);
+        // Beside the pips, but among the owned weapon's controls: only what is owned is upgraded.
+        var more = Button(world, "More", owned, Centre, new Vector2(390f, 180f), new Vector2(40f, 34f), "+", MenuStyle.Action, MenuStyle.BodyFontSize);
         more.OnClick.AddListener(() => armory.upgrade_weapon(n));
         var weapon = ArmoryWeapons.Get(n);
         holder.GameObject.AddComponent(new clip_size_controller

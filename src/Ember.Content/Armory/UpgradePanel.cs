@@ -34,6 +34,7 @@ internal static class UpgradePanel
             pages[n] = page;
         }
         Button(world, "Back", card, Bottom, new Vector2(0f, 50f), MenuStyle.WideButton, "DONE", MenuStyle.Accent).OnClick.AddListener(armory.back_of_upgrade);
+        panel.SetActive(false);
         return panel;
     }
 

@@ -42,7 +42,8 @@ public static class BootScene
         Text(world, "Tagline", canvas.Transform, Centre, new Vector2(0f, 110f), new Vector2(1000f, 40f), "Hold the line. Take the village.", MenuStyle.BodyFontSize, MenuStyle.Accent);
 
         var boot = world.CreateObject("preloadingscene").AddComponent<preloadingscene>();
-        boot.ads_obj = AdsObject.Find(world);
+        boot.ads_obj = AdsObject.Find(world) ?? Ads.AdsObjectBuilder.Build(world);
+        world.CreateObject("read_date_starter").AddComponent<Game.ads.read_date_starter>();
 
         var loading = Fill(world, "loading_panel", canvas.Transform).GameObject;
         var bar = Bar(world, "Bar", loading.Transform, Bottom, new Vector2(0f, 130f), new Vector2(760f, 30f), MenuStyle.Accent);

@@ -12,7 +12,7 @@ using static Ember.Content.Screens.MenuWidgets;
 namespace Ember.Content.MainMenu;
 
 /// <summary>The language list; the entry in use carries a check mark.</summary>
-internal static class LanguagesPanel
+public static class LanguagesPanel
 {
     public const string Name = "languages_panel";
 

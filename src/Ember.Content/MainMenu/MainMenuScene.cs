@@ -63,6 +63,7 @@ public static class MainMenuScene
         menu.rate_us_panel = PromptPanels.RateUs(world, prompts.Transform);
         menu.quit_panel = PromptPanels.Quit(world, prompts.Transform, menu);
         menu.ads_obj = AdsObject.Find(world);
+        Ads.MenuAdPlacements.Wire(world, menu, prompts.Transform);
         menu.main_menu_panel.SetActive(false);
 
         var back = menuObject.AddComponent(new MenuBackKey { Blocker = loading.GameObject });

@@ -10,7 +10,7 @@ using static Ember.Content.Screens.MenuWidgets;
 namespace Ember.Content.MainMenu;
 
 /// <summary>The main menu: the title, play, store, settings, rating and leaving.</summary>
-internal static class MainPanel
+public static class MainPanel
 {
     public const string Name = "main_menu_panel";
 
@@ -40,12 +40,12 @@ internal static class MainPanel
             MenuStyle.BodyFontSize, MenuStyle.Muted);
         orders.LineSpacing = 1.15f;
 
-        var rate = Button(world, "RateUs", panel.Transform, BottomRight, new Vector2(-350f, 60f), new Vector2(200f, 56f), "RATE US", MenuStyle.Quiet, MenuStyle.BodyFontSize);
+        var rate = Button(world, "RateUs", panel.Transform, BottomRight, new Vector2(-370f, 60f), new Vector2(240f, 56f), "RATE US", MenuStyle.Quiet, MenuStyle.BodyFontSize);
         var rateIcon = Box(world, "Icon", rate.Transform, Left, new Vector2(26f, 0f), new Vector2(28f, 28f), MenuStyle.Gold, blocks: false);
         rateIcon.Sprite = MenuIcons.Star;
         rate.GameObject.AddComponent(new rate_us_check { icon = rateIcon, rate_us = MenuIcons.Star, more_Games = MenuIcons.ArrowRight, more_games_caption = "MORE GAMES" });
         Button(world, "Privacy", panel.Transform, BottomRight, new Vector2(-140f, 60f), MenuStyle.SmallButton, "PRIVACY", MenuStyle.Quiet, MenuStyle.BodyFontSize).OnClick.AddListener(menu.privacy_btn);
-        var more = Button(world, "MoreGames", panel.Transform, BottomRight, new Vector2(-580f, 60f), new Vector2(220f, 56f), "MORE GAMES", MenuStyle.Quiet, MenuStyle.BodyFontSize);
+        var more = Button(world, "MoreGames", panel.Transform, BottomRight, new Vector2(-620f, 60f), new Vector2(220f, 56f), "MORE GAMES", MenuStyle.Quiet, MenuStyle.BodyFontSize);
         more.OnClick.AddListener(menu.open_more_games1);
         more.GameObject.AddComponent<can_enable>();
         return panel;

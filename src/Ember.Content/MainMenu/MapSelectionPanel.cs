@@ -10,7 +10,7 @@ using static Ember.Content.Screens.MenuWidgets;
 namespace Ember.Content.MainMenu;
 
 /// <summary>The battlefield choice: a card with a picture of each map; choosing one goes on to the missions.</summary>
-internal static class MapSelectionPanel
+public static class MapSelectionPanel
 {
     public const string Name = "MapSelection";
 

@@ -12,7 +12,7 @@ using static Ember.Content.Screens.MenuWidgets;
 namespace Ember.Content.MainMenu;
 
 /// <summary>The strip at the top right of every menu panel: coins and stars, and a way to the store.</summary>
-internal static class MenuHeader
+public static class MenuHeader
 {
     public static GameObject Build(World world, Transform parent, main_menu_1 menu)
     {

@@ -17,7 +17,7 @@ namespace Ember.Content.MainMenu;
 /// Mission selection: the chosen battlefield, the three blocks of missions, and a grid of twelve
 /// missions a page, open ones in colour with the next one pulsing, locked ones grey.
 /// </summary>
-internal static class MissionGridPanel
+public static class MissionGridPanel
 {
     public const string Name = "level_selection_panel";
     public const int Columns = 4;

@@ -12,7 +12,7 @@ using static Ember.Content.Screens.MenuWidgets;
 namespace Ember.Content.MainMenu;
 
 /// <summary>The menu's pop-ups: the rating question and pop-up, the quit question, the reward and the gift crate.</summary>
-internal static class PromptPanels
+public static class PromptPanels
 {
     public static GameObject WantToRate(World world, Transform parent, main_menu_1 menu)
     {

@@ -11,7 +11,7 @@ using static Ember.Content.Screens.MenuWidgets;
 namespace Ember.Content.MainMenu;
 
 /// <summary>Settings: music and sound switches with their volumes, look sensitivity, and the way to the language list.</summary>
-internal static class SettingsPanel
+public static class SettingsPanel
 {
     public const string Name = "setting_menu_panel";
 

@@ -14,14 +14,18 @@ internal sealed record ControlKeys(string Cap, Key? Key = null, MouseButton? Mou
     public static readonly ControlKeys Crouch = new("C", Engine.Input.Key.C, Pad: GamepadButton.East);
     public static readonly ControlKeys Pause = new("Esc", Engine.Input.Key.Escape, Pad: GamepadButton.Start) { MoreKeys = [Engine.Input.Key.P] };
     public static readonly ControlKeys WeaponPanel = new("Tab", Engine.Input.Key.Tab, Pad: GamepadButton.North);
-    public static readonly ControlKeys ClosePanel = new("Tab", Engine.Input.Key.Tab, Pad: GamepadButton.Back);
+    public static readonly ControlKeys ClosePanel = new("Tab", Engine.Input.Key.Tab, Pad: GamepadButton.North);
     public static readonly ControlKeys PreviousWeapon = new("Q", Engine.Input.Key.Q, Pad: GamepadButton.LeftShoulder);
     public static readonly ControlKeys NextWeapon = new("E", Engine.Input.Key.E, Pad: GamepadButton.RightShoulder);
     public static readonly ControlKeys Start = new("Enter", Engine.Input.Key.Enter, Pad: GamepadButton.Start) { MoreKeys = [Engine.Input.Key.KeypadEnter] };
-    public static readonly ControlKeys AirStrike = new("G", Engine.Input.Key.G);
-    public static readonly ControlKeys MedKit = new("H", Engine.Input.Key.H);
+    public static readonly ControlKeys AirStrike = new("G", Engine.Input.Key.G, Pad: GamepadButton.RightStick);
+    public static readonly ControlKeys MedKit = new("H", Engine.Input.Key.H, Pad: GamepadButton.Back);
     public static readonly ControlKeys Move = new("WASD");
 
-    /// <summary>The weapon panel's choices, by their place on it.</summary>
-    public static ControlKeys Choice(int number) => new(number.ToString(System.Globalization.CultureInfo.InvariantCulture), Engine.Input.Key.D0 + number);
+    // The D-pad picks on the panel: up, right, down, left for the first to the fourth choice.
+    private static readonly GamepadButton[] ChoicePads = [GamepadButton.DPadUp, GamepadButton.DPadRight, GamepadButton.DPadDown, GamepadButton.DPadLeft];
+
+    /// <summary>The weapon panel's choices, by their place on it, 1 to 4.</summary>
+    public static ControlKeys Choice(int number) =>
+        new(number.ToString(System.Globalization.CultureInfo.InvariantCulture), Engine.Input.Key.D0 + number, Pad: ChoicePads[number - 1]);
 }

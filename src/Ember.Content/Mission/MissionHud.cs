@@ -45,7 +45,7 @@ internal static class MissionHud
         var tutorial = Fill(world, "TutorialMian", main.Transform).GameObject;
         var first = Fill(world, "TutFirstLevel", tutorial.Transform).GameObject;
         var second = Fill(world, "TutSecondLevel", tutorial.Transform).GameObject;
-        var secondHint = Hint(world, "WeaponSwitchTut", second.Transform, TopRight, new Vector2(-260f, -150f), MissionTexts.SecondMission);
+        var secondHint = Hint(world, "WeaponSwitchTut", second.Transform, TopRight, new Vector2(-440f, -135f), MissionTexts.SecondMission);
         secondHint.SetActive(true);
         tutorial.SetActive(false);
         first.SetActive(false);
@@ -105,13 +105,13 @@ internal static class MissionHud
             TutFirstLevel = first,
             TutSecondLevel = second,
             JoyStickPanel = Hint(world, "JoyStickPanel", first.Transform, BottomLeft, new Vector2(260f, 360f), MissionTexts.JoyStickHint),
-            FirePanel = Hint(world, "FirePanel", first.Transform, BottomRight, new Vector2(-330f, 420f), MissionTexts.FireHint),
+            FirePanel = Hint(world, "FirePanel", first.Transform, BottomRight, new Vector2(-470f, 340f), MissionTexts.FireHint),
             ZoomTut = Hint(world, "ZoomTut", first.Transform, BottomRight, new Vector2(-440f, 200f), MissionTexts.ZoomHint),
             KillWithKnifeTut = Hint(world, "KillWithKnifeTut", first.Transform, TopCentre, new Vector2(0f, -120f), MissionTexts.KillWithKnife),
-            WeaponSwitchAssaultTut = Hint(world, "WeaponSwitchAssaultTut", first.Transform, TopRight, new Vector2(-260f, -150f), MissionTexts.WeaponSwitchAssault),
+            WeaponSwitchAssaultTut = Hint(world, "WeaponSwitchAssaultTut", first.Transform, TopRight, new Vector2(-440f, -135f), MissionTexts.WeaponSwitchAssault),
             KillWithAssaultTut = Hint(world, "KillWithAssaultTut", first.Transform, Centre, new Vector2(0f, 240f), MissionTexts.KillWithAssault),
             JoyStickTut = Hint(world, "JoyStickTut", first.Transform, TopCentre, new Vector2(0f, -200f), MissionTexts.JoyStickTut),
-            WeaponSwitchSniperTut = Hint(world, "WeaponSwitchSniperTut", first.Transform, TopRight, new Vector2(-260f, -150f), MissionTexts.WeaponSwitchSniper),
+            WeaponSwitchSniperTut = Hint(world, "WeaponSwitchSniperTut", first.Transform, TopRight, new Vector2(-440f, -135f), MissionTexts.WeaponSwitchSniper),
             KillWithSniperTut = Hint(world, "KillWithSniperTut", first.Transform, Centre, new Vector2(0f, 240f), MissionTexts.KillWithSniper),
         };
     }

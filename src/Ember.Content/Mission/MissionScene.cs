@@ -25,6 +25,7 @@ public static class MissionScene
 
     public static void Build(World world)
     {
+        Ads.AdsObjectBuilder.Ensure(world);
         var maps = MapLibrary.BuildAll(world);
         world.CreateObject(NpcRegistry.ObjectName).AddComponent<NpcRegistry>();
         var effects = world.CreateObject("WeaponEffects").AddComponent<WeaponEffects>();
@@ -54,6 +55,7 @@ public static class MissionScene
         var supplies = Hud.MissionEndHud.Build(world, ui, rig, hud);
         Strike.StrikeRoutes.Add(world, maps, supplies);
         Hud.AimAidsHud.Build(world, ui, rig, hud);
+        Ads.MissionAdPlacements.Wire(world, ui.StartPanel, ui.PausePanel, hud.level_success_panel, hud.level_fail_panel, rig.Weapons);
     }
 
     private static EnemyWaveSystem BuildWaveSystem(World world, MapSet maps, PlayerRig rig, MissionHudParts ui, InGameGUI hud, GameManager manager, WeaponEffects effects)

@@ -122,7 +122,8 @@ public static class MenuWidgets
         var fill = Box(world, "Fill", area.Transform, Centre, Vector2.Zero, Vector2.Zero, MenuStyle.Accent, blocks: false).Rounded9();
         var handleArea = Fill(world, "HandleArea", track.Transform);
         handleArea.Stretch(17f, 0f, 17f, 0f);
-        var handle = Box(world, "Handle", handleArea.Transform, Centre, Vector2.Zero, new Vector2(40f, 40f), MenuStyle.Ink, blocks: false);
+        // The slider stretches the handle over its area's height; this adds the part that stands out.
+        var handle = Box(world, "Handle", handleArea.Transform, Centre, Vector2.Zero, new Vector2(38f, 8f), MenuStyle.Ink, blocks: false);
         handle.Sprite = MenuSprites.Disc;
         var slider = track.GameObject.AddComponent(new Slider { FillRect = fill.RectTransform, HandleRect = handle.RectTransform, TargetGraphic = handle });
         return slider;

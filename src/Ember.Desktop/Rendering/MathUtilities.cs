@@ -1,56 +1,21 @@
 using System.Numerics;
+using Ember.Kit.Soldiers.Figures;
 
 namespace Ember.Desktop.Rendering;
 
-/// <summary>Small helpers the renderer's pure code shares.</summary>
+/// <summary>Small helpers the renderer's pure code shares; the placements are the figures' own.</summary>
 public static class MathUtilities
 {
-    public static float Frac(float x) => x - MathF.Floor(x);
+    public static float Frac(float x) => FigureMath.Frac(x);
 
-    /// <summary>A placement from a position and the three axes of a rotation (row-vector convention).</summary>
-    public static Matrix4x4 Frame(Vector3 x, Vector3 y, Vector3 z, Vector3 origin) => new(
-        x.X, x.Y, x.Z, 0,
-        y.X, y.Y, y.Z, 0,
-        z.X, z.Y, z.Z, 0,
-        origin.X, origin.Y, origin.Z, 1);
+    /// <inheritdoc cref="FigureMath.Frame(Vector3, Vector3, Vector3, Vector3)"/>
+    public static Matrix4x4 Frame(Vector3 x, Vector3 y, Vector3 z, Vector3 origin) => FigureMath.Frame(x, y, z, origin);
 
-    public static Matrix4x4 Frame(Quaternion rotation, Vector3 origin)
-    {
-        var m = Matrix4x4.CreateFromQuaternion(rotation);
-        m.Translation = origin;
-        return m;
-    }
+    public static Matrix4x4 Frame(Quaternion rotation, Vector3 origin) => FigureMath.Frame(rotation, origin);
 
-    /// <summary>
-    /// A frame for a limb running from <paramref name="joint"/> along <paramref name="along"/>: its
-    /// −Y follows the limb (limbs hang down at rest), its Z leans towards <paramref name="facing"/>.
-    /// </summary>
-    public static Matrix4x4 LimbFrame(Vector3 joint, Vector3 along, Vector3 facing)
-    {
-        var y = along.LengthSquared() > 1e-12f ? -Vector3.Normalize(along) : Vector3.UnitY;
-        var z = facing - y * Vector3.Dot(facing, y);
-        if (z.LengthSquared() < 1e-4f)
-        {
-            var other = MathF.Abs(y.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitZ;
-            z = other - y * Vector3.Dot(other, y);
-        }
-        z = Vector3.Normalize(z);
-        var x = Vector3.Cross(y, z);
-        return Frame(x, y, z, joint);
-    }
+    /// <inheritdoc cref="FigureMath.LimbFrame"/>
+    public static Matrix4x4 LimbFrame(Vector3 joint, Vector3 along, Vector3 facing) => FigureMath.LimbFrame(joint, along, facing);
 
-    /// <summary>Stable pseudo-random value in [0, 1) from a seed and two indices, for effects that must look the same every frame.</summary>
-    public static float Hash01(int seed, int a, int b = 0)
-    {
-        unchecked
-        {
-            var h = (uint)seed * 0x9E3779B1u ^ (uint)a * 0x85EBCA77u ^ (uint)b * 0xC2B2AE3Du;
-            h ^= h >> 15;
-            h *= 0x2C1B3C6Du;
-            h ^= h >> 12;
-            h *= 0x297A2D39u;
-            h ^= h >> 15;
-            return (h >> 8) * (1f / 16777216f);
-        }
-    }
+    /// <inheritdoc cref="FigureMath.Hash01"/>
+    public static float Hash01(int seed, int a, int b = 0) => FigureMath.Hash01(seed, a, b);
 }

@@ -1,3 +1,4 @@
+using Ember.Kit.Soldiers.Figures;
 using System.Numerics;
 using Ember.Desktop.Rendering.Effects;
 using Ember.Desktop.Rendering.Figures;
@@ -25,7 +26,7 @@ public sealed class WorldRenderer : IDisposable
     private readonly MeshLibrary _meshes = new();
     private readonly LitShader _lit;
     private readonly ScaledTarget _scaled = new();
-    private readonly ShadowMap _shadow = new();
+    private readonly Dictionary<(int Size, float Reach), ShadowMap> _shadows = new();
     private readonly SkyRenderer _sky = new();
     private readonly ScopeOverlay _scope = new();
     private readonly ParticleRenderer _particles = new();
@@ -42,7 +43,15 @@ public sealed class WorldRenderer : IDisposable
         // Every level's programs now, so a change of level never waits for a compile.
         _lit = new LitShader(Enum.GetValues<QualityLevel>().Select(l => QualitySettings.For(l).Variant));
         _figures = new FigureDrawer(_meshes);
-        if (!_shadow.Ready) log?.Warning("The graphics driver refused the shadow map; the world is drawn without sun shadows.");
+        foreach (var level in Enum.GetValues<QualityLevel>())
+        {
+            var settings = QualitySettings.For(level);
+            if (!settings.Shadows) continue;
+            if (_shadows.ContainsKey((settings.ShadowMapSize, settings.ShadowReach))) continue;
+            var map = new ShadowMap(settings.ShadowMapSize, settings.ShadowReach);
+            _shadows.Add((settings.ShadowMapSize, settings.ShadowReach), map);
+            if (!map.Ready) log?.Warning($"The graphics driver refused a shadow map of {settings.ShadowMapSize} texels; {QualityNames.Of(level)} is drawn without sun shadows.");
+        }
     }
 
     public RenderStats LastFrame { get; private set; }
@@ -100,7 +109,7 @@ public sealed class WorldRenderer : IDisposable
         _particles.Gather(world.Effects.Active, time, view.Position, _weaponQueue.Count > 0 ? OwnFlashReach : 0f);
         if (_weapon.MuzzleLight is { } muzzle) _particles.AddLight(muzzle);
 
-        var shadow = quality.Shadows && _shadow.Ready ? _shadow : null;
+        var shadow = quality.Shadows && _shadows.TryGetValue((quality.ShadowMapSize, quality.ShadowReach), out var map) && map.Ready ? map : null;
         if (shadow is not null)
         {
             shadow.Aim(view, lighting.ToSun);
@@ -238,7 +247,8 @@ public sealed class WorldRenderer : IDisposable
         _scaled.Dispose();
         _scope.Dispose();
         _sky.Dispose();
-        _shadow.Dispose();
+        foreach (var map in _shadows.Values) map.Dispose();
+        _shadows.Clear();
         _lit.Dispose();
         _meshes.Dispose();
     }

@@ -35,6 +35,12 @@ public sealed partial class InputService
     /// <summary>Something that takes clicks (an open panel) says whether it needs a free cursor; it wins over capture.</summary>
     public void WantCursorFree(object owner, bool want) => SetWish(_freeWishes, owner, want);
 
+    /// <summary>
+    /// Something that takes clicks was open when this frame's input was read; the gamepad's
+    /// D-pad then picks on it rather than moving the player, even if the pick closes it.
+    /// </summary>
+    public bool CursorFreeWished { get; private set; }
+
     /// <summary>What the wishes and <see cref="CursorMode"/> ask for this frame.</summary>
     public bool CursorCaptureWanted => CursorMode switch
     {
@@ -74,6 +80,7 @@ public sealed partial class InputService
         _wasFocusedLastFrame = _wasFocused;
         _wasFocused = _current.Focused;
         CursorCaptured = _current.CursorCaptured ?? CursorCaptureWanted;
+        CursorFreeWished = _freeWishes.Count > 0;
 
         var screen = _world.Screen;
         var resized = _haveLastSize && (screen.Width != _lastWidth || screen.Height != _lastHeight);

@@ -11,7 +11,10 @@ namespace Ember.Engine.Physics;
 internal sealed class AabbTree
 {
     public const int Null = -1;
-    private const float Margin = 0.05f;
+    public const float StaticMargin = 0.05f;
+
+    /// <summary>How far a leaf's box reaches beyond its collider, so small moves need no refit.</summary>
+    private readonly float _margin;
 
     private AabbTreeNode[] _nodes = new AabbTreeNode[16];
     private int _root = Null;
@@ -19,6 +22,8 @@ internal sealed class AabbTree
     private int _nextUnused;
     private int[] _stack = new int[64];
     private float[] _stackDistance = new float[64];
+
+    public AabbTree(float margin = StaticMargin) => _margin = margin;
 
     public int LeafCount { get; private set; }
 
@@ -29,7 +34,7 @@ internal sealed class AabbTree
     public int Insert(Collider item, Bounds box)
     {
         var leaf = Allocate();
-        _nodes[leaf].Box = box.Expand(Margin);
+        _nodes[leaf].Box = box.Expand(_margin);
         _nodes[leaf].Item = item;
         _nodes[leaf].Height = 0;
         InsertLeaf(leaf);
@@ -50,7 +55,7 @@ internal sealed class AabbTree
         var fat = _nodes[leaf].Box;
         if (Contains(fat, box)) return false;
         RemoveLeaf(leaf);
-        _nodes[leaf].Box = box.Expand(Margin);
+        _nodes[leaf].Box = box.Expand(_margin);
         InsertLeaf(leaf);
         return true;
     }

@@ -7,20 +7,25 @@ namespace Ember.Engine.Physics;
 
 /// <summary>
 /// Ray casts, overlaps and rigid-body dynamics for one world; reach it as <c>world.Physics</c>.
-/// Static colliders sit in a bounding-volume tree whose leaves are refitted when their
-/// transforms move: once per frame (at the first query of the frame and before the bodies
-/// step), or at once through <see cref="SyncTransforms"/>. Until then a moved static collider
-/// can be missed at its new place but is never hit where it no longer is, since every shape
-/// test reads the live transform.
+/// Static colliders sit in one bounding-volume tree, and the colliders of bodies and motors in a
+/// second one. Leaves are refitted when their transforms move: once per frame (at the first query
+/// of the frame and before the bodies step), after every body step, or at once through
+/// <see cref="SyncTransforms"/>. Until then a collider moved by its transform can be missed at
+/// its new place but is never hit where it no longer is, since every shape test reads the live
+/// transform.
 /// </summary>
 public sealed partial class PhysicsWorld : IFrameService
 {
     public int Order => FrameOrder.Physics;
 
     private readonly AabbTree _tree = new();
+    // Bodies and walking figures move every frame: a wider margin spares most refits.
+    private readonly AabbTree _dynamicTree = new(DynamicMargin);
+    private readonly List<Collider> _dynamicCandidates = new();
     private readonly List<Collider> _statics = new();
     private readonly List<Collider> _dynamic = new();
     private readonly List<Collider> _candidates = new();
+    private const float DynamicMargin = 0.4f;
     private int _syncedFrame = -1;
     private long _nextSerial;
     private float _fixedTimeStep = 1f / 60f;
@@ -70,6 +75,17 @@ public sealed partial class PhysicsWorld : IFrameService
             if (!collider.RefreshShape()) continue;
             var old = _tree.FatBounds(collider.Proxy);
             if (_tree.Move(collider.Proxy, collider.Bounds)) WakeBodiesNear(old.Encapsulate(collider.Bounds));
+        }
+        RefitDynamic();
+    }
+
+    /// <summary>Brings the leaves of body and motor colliders to where their shapes are now.</summary>
+    private void RefitDynamic()
+    {
+        for (var i = 0; i < _dynamic.Count; i++)
+        {
+            var collider = _dynamic[i];
+            _dynamicTree.Move(collider.Proxy, collider.Bounds);
         }
     }
 
@@ -123,6 +139,7 @@ public sealed partial class PhysicsWorld : IFrameService
             collider.InStaticIndex = false;
             collider.Slot = _dynamic.Count;
             _dynamic.Add(collider);
+            collider.Proxy = _dynamicTree.Insert(collider, collider.Bounds);
         }
         collider.Body?.AttachShape(collider);
     }
@@ -137,6 +154,7 @@ public sealed partial class PhysicsWorld : IFrameService
         last.Slot = collider.Slot;
         list.RemoveAt(list.Count - 1);
         if (collider.InStaticIndex) _tree.Remove(collider.Proxy);
+        else _dynamicTree.Remove(collider.Proxy);
         collider.Proxy = -1;
         collider.Slot = -1;
         collider.InStaticIndex = false;
@@ -178,11 +196,14 @@ public sealed partial class PhysicsWorld : IFrameService
     {
         EnsureSynced();
         _tree.Query(box, results);
-        for (var i = 0; i < _dynamic.Count; i++)
+        _dynamicCandidates.Clear();
+        _dynamicTree.Query(box, _dynamicCandidates);
+        for (var i = 0; i < _dynamicCandidates.Count; i++)
         {
-            var collider = _dynamic[i];
+            var collider = _dynamicCandidates[i];
             if (collider.Bounds.Intersects(box)) results.Add(collider);
         }
+        _dynamicCandidates.Clear();
     }
 
     private void EnsureSynced()

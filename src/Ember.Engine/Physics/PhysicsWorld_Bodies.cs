@@ -115,6 +115,8 @@ public sealed partial class PhysicsWorld
         SortByDepth(_active);
 
         foreach (var body in _active) body.WritePose();
+        // The next step, and queries later in the frame, find the bodies where this step left them.
+        RefitDynamic();
         foreach (var body in _active) body.UpdateSleepTimer(dt);
         foreach (var body in _active)
             if (body.SleepTimer >= Rigidbody.SleepDelay && LinkedBodiesRest(body)) body.Sleep();

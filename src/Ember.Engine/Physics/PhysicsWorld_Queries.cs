@@ -78,7 +78,7 @@ public sealed partial class PhysicsWorld
         EnsureSynced();
         var visitor = new FirstHitVisitor(ray.Origin, ray.Direction, layerMask, hitTriggers);
         for (var i = 0; i < _statics.Count; i++) maxDistance = visitor.Visit(_statics[i], maxDistance);
-        VisitDynamic(ray, maxDistance, ref visitor);
+        for (var i = 0; i < _dynamic.Count; i++) maxDistance = visitor.Visit(_dynamic[i], maxDistance);
         return Finish(ray, visitor, out hit);
     }
 
@@ -91,21 +91,13 @@ public sealed partial class PhysicsWorld
         EnsureSynced();
         var visitor = new AllHitsVisitor(ray.Origin, ray.Direction, layerMask, hitTriggers, results);
         for (var i = 0; i < _statics.Count; i++) visitor.Visit(_statics[i], maxDistance);
-        VisitDynamic(ray, maxDistance, ref visitor);
+        for (var i = 0; i < _dynamic.Count; i++) visitor.Visit(_dynamic[i], maxDistance);
         results.Sort(NearestFirst);
         return results.Count;
     }
 
-    private void VisitDynamic<T>(Ray ray, float maxDistance, ref T visitor) where T : struct, IRayLeafVisitor
-    {
-        for (var i = 0; i < _dynamic.Count; i++)
-        {
-            var collider = _dynamic[i];
-            var entry = collider.Bounds.IntersectRay(ray, maxDistance);
-            if (entry is null) continue;
-            maxDistance = visitor.Visit(collider, maxDistance);
-        }
-    }
+    private void VisitDynamic<T>(Ray ray, float maxDistance, ref T visitor) where T : struct, IRayLeafVisitor =>
+        _dynamicTree.Raycast(ray.Origin, ray.Direction, maxDistance, ref visitor);
 
     private static bool Finish(Ray ray, in FirstHitVisitor visitor, out RaycastHit hit)
     {

@@ -45,7 +45,7 @@ public sealed partial class AdmobAds
         if (manager is null || !manager.DoubleCoinsButtonObj.IsAlive()) return;
         var receiver = manager.DoubleCoinsButtonObj;
         manager.DoubleCoinsButtonObj = null;
-        receiver.GetComponent<reward_video_interface>()?.VideoAdCompleted();
+        VideoRewards.Deliver(receiver);
     }
 
     public void RequestNativeAd()

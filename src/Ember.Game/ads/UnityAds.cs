@@ -111,7 +111,7 @@ public sealed class UnityAds : Behaviour, IVideoAdsInitializationListener, IVide
         if (state == VideoAdsShowCompletionState.Completed && Manager is { } manager && manager.DoubleCoinsButtonObj.IsAlive())
         {
             var receiver = manager.DoubleCoinsButtonObj;
-            receiver.GetComponent<reward_video_interface>()?.VideoAdCompleted();
+            VideoRewards.Deliver(receiver);
             LoadPlacement(placementId);
             manager.DoubleCoinsButtonObj = null;
         }

@@ -2,6 +2,7 @@ using Ember.Engine.Core.Objects;
 using Ember.Engine.Core.Worlds;
 using Ember.Engine.Platform.Facts;
 using Ember.Engine.UI.Typesetting;
+using Ember.Game.frontend;
 using Ember.Game.play;
 using Ember.Game.progress;
 
@@ -13,10 +14,8 @@ namespace Ember.Game.ads;
 /// and asks the ad manager for a video; the network adapter calls <see cref="VideoAdCompleted"/>
 /// when the video has been watched to its end.
 /// </summary>
-public sealed class reward_video_interface : Behaviour
+public sealed class reward_video_interface : Behaviour, IVideoReward
 {
-    public const string RewardCoinsMessage = "reward_video_add_coins";
-
     public int num;
     public bool is_double_coins;
     public bool is_any_panel_to_enable;
@@ -89,7 +88,7 @@ public sealed class reward_video_interface : Behaviour
         if (is_double_coins)
         {
             ingameGUI_script = World.FindObjectOfType<InGameGUI>();
-            ingameGUI_script?.GameObject.SendMessage(RewardCoinsMessage);
+            ingameGUI_script?.reward_video_add_coins();
             GameObject.SetActive(false);
         }
         else if (is_any_panel_to_enable)
@@ -98,6 +97,7 @@ public sealed class reward_video_interface : Behaviour
             var coins = random_coins_or_not ? World.Random.Range(random_range_start, random_range_end) : how_much_coins_to_give;
             if (coins_text is not null) coins_text.Value = coins.ToString(System.Globalization.CultureInfo.InvariantCulture);
             store.SetInt(ProgressKeys.total_coins, store.GetInt(ProgressKeys.total_coins) + coins);
+            show_values.RefreshAll(World);
         }
         else if (IsUnlockLevels)
         {

@@ -143,7 +143,7 @@ public sealed partial class AI : Behaviour, ISoldierBrain, INpcMoveOrders
     public Vector3 targetDirection;
 
     /// <summary>Hits of the last sight ray, nearest first; the list is kept from step to step.</summary>
-    public readonly List<RaycastHit> hits = new(16);
+    public readonly List<RaycastHit> hits = new(64);
 
     public bool sightBlocked;
     public bool playerIsBehind;

@@ -87,6 +87,17 @@ public sealed partial class EnemyWaveSystem
         Panels.Hide(KillWithAssaultTut);
         Panels.Show(JoyStickTut);
         Panels.Show(JoyStick);
+        ShowFireIfAlreadyUnderFire();
+    }
+
+    // The level starter shows the fire button when the soldier at hand first opens fire. When he
+    // did so before the weapon was chosen, the switch button's press has hidden it again and
+    // nothing would bring it back: the player could not fire and the tutorial could not end.
+    private void ShowFireIfAlreadyUnderFire()
+    {
+        if (StarterScript is null || StarterScript.EnemySpawned is not null || EnemySpawned.Count == 0) return;
+        var latest = EnemySpawned[^1];
+        if (latest.IsAlive() && latest.GetComponent<AI>() is { isenemyfound: true }) Panels.Show(FireButton);
     }
 
     /// <summary>The sniper weapon chosen on the weapon switch panel during the tutorial.</summary>

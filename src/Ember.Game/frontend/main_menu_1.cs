@@ -172,7 +172,7 @@ public sealed partial class main_menu_1 : Behaviour
         var target = World.FindWithTag(StoreTag);
         foreach (var panel in (GameObject?[])[main_menu_panel, setting_menu_panel, level_selection_panel, Weapon_Selection, Weapon_Upgrade_panel])
         {
-            if (!panel.IsAlive() || !panel.ActiveSelf) continue;
+            if (!panel.IsAlive() || !panel.ActiveInHierarchy) continue;
             target?.SendMessage(SetPrevPanelMessage, panel);
             panel.SetActive(false);
         }

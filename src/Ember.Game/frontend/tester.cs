@@ -9,7 +9,7 @@ public sealed class tester : Behaviour
 {
     public const string ChangeHealthMessage = "change_health";
 
-    public float health = 100f;
+    public int health = 100;
     public GameObject? health_bar_obj;
 
     protected override void Start() => StartCoroutine(Run());
@@ -17,14 +17,14 @@ public sealed class tester : Behaviour
     private IEnumerator Run()
     {
         yield return new WaitForSeconds(2f);
-        Set(70f);
+        Set(70);
         yield return new WaitForSeconds(3f);
-        Set(35f);
+        Set(35);
         yield return new WaitForSeconds(5f);
-        Set(0f);
+        Set(0);
     }
 
-    private void Set(float value)
+    private void Set(int value)
     {
         health = value;
         if (health_bar_obj.IsAlive()) health_bar_obj.SendMessage(ChangeHealthMessage, value);

@@ -9,6 +9,7 @@ using Ember.Engine.UI.Graphics;
 using Ember.Engine.UI.Typesetting;
 using Ember.Engine.UI;
 using Ember.Game.enemies;
+using Ember.Game.frontend;
 using Ember.Game.progress;
 
 namespace Ember.Game.play;
@@ -105,8 +106,8 @@ public sealed partial class InGameGUI : Behaviour
     public Text? game_end_total_coins;
     public Text? game_end_enimies_killed_count;
 
-    /// <summary>The platform's share sheet; none on the desktop.</summary>
-    public IGameShare? ShareScript;
+    /// <summary>The game's sharing, through the platform's share sheet; it does nothing off the phone.</summary>
+    public Share? ShareScript;
 
     protected override void Awake()
     {
@@ -132,7 +133,7 @@ public sealed partial class InGameGUI : Behaviour
         health_changes(0);
         World.Screen.Orientation = ScreenOrientation.LandscapeLeft;
         agent_arrive_or_not = false;
-        ShareScript ??= World.FindObjectOfType<IGameShare>(includeInactive: true);
+        ShareScript ??= World.FindObjectOfType<Share>(includeInactive: true);
         SetAutoShoot(false);
         World.Store.SetInt(ProgressKeys.AutoShoot, 0);
     }

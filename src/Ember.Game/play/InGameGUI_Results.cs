@@ -1,6 +1,7 @@
 using Ember.Engine.Core.Objects;
 using Ember.Engine.Core.Worlds;
 using Ember.Engine.Platform.Facts;
+using Ember.Game.frontend;
 using Ember.Game.progress;
 using Ember.Game.promotion;
 
@@ -150,7 +151,7 @@ public sealed partial class InGameGUI
         {
             Panels.Hide(want_to_rate);
             World.Store.SetInt(ProgressKeys.yes_no_rate_us, 0);
-            World.FindObjectOfType<IRateUsCheck>()?.Do_Rate_Us_Things();
+            World.FindObjectOfType<rate_us_check>()?.Do_Rate_Us_Things();
         }
         else if (temp == 1)
         {

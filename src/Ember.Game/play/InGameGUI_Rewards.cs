@@ -1,6 +1,7 @@
 using Ember.Engine.Core.Logging;
 using Ember.Engine.Core.Objects;
 using Ember.Engine.Core.Worlds;
+using Ember.Game.frontend;
 using Ember.Game.progress;
 
 namespace Ember.Game.play;
@@ -85,7 +86,7 @@ public sealed partial class InGameGUI
         if (store_panel.IsAlive()) store_panel.SetActive(true);
         else World.Log.Info($"{this}: the mission has no supplies store to open.");
         Click();
-        foreach (var label in World.FindObjectsOfType<ISupplyLabel>()) label.show();
+        show_values.RefreshAll(World);
     }
 
     public void GiftOkPressed(GameObject panel)

@@ -145,11 +145,13 @@ public sealed partial class PlayerWalker : Behaviour, IPlayerPresence
         var input = World.Input;
         if (JumpButton is { } jump ? jump.Pressed : input.GetKeyDown(JumpKey) || input.GetButtonDown(GamepadButton.South)) Jump();
         if (CrouchButton is { } crouch ? crouch.Pressed : input.GetKeyDown(CrouchKey) || input.GetButtonDown(GamepadButton.East)) ToggleCrouch();
-        if (input.GetKeyDown(ProneKey) || input.GetButtonDown(GamepadButton.DPadDown)) ToggleProne();
+        // While a panel is open the D-pad picks on it.
+        var dpad = !input.CursorFreeWished;
+        if (input.GetKeyDown(ProneKey) || (dpad && input.GetButtonDown(GamepadButton.DPadDown))) ToggleProne();
         _sprintHeld = input.GetKey(SprintKey) || input.GetButton(GamepadButton.LeftStick);
         var lean = 0f;
-        if (input.GetKey(LeanLeftKey) || input.GetButton(GamepadButton.DPadLeft)) lean -= 1f;
-        if (input.GetKey(LeanRightKey) || input.GetButton(GamepadButton.DPadRight)) lean += 1f;
+        if (input.GetKey(LeanLeftKey) || (dpad && input.GetButton(GamepadButton.DPadLeft))) lean -= 1f;
+        if (input.GetKey(LeanRightKey) || (dpad && input.GetButton(GamepadButton.DPadRight))) lean += 1f;
         LeanInput = lean;
     }
 

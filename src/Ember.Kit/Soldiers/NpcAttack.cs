@@ -17,7 +17,7 @@ namespace Ember.Kit.Soldiers;
 /// </summary>
 public sealed class NpcAttack : Behaviour
 {
-    private readonly List<RaycastHit> _hits = new(16);
+    private readonly List<RaycastHit> _hits = new(64);
     private ISoldierBrain? _brain;
     private VisualEffects? _effects;
     private int _roundsLeft;

@@ -21,7 +21,7 @@ public static class SoldierRagdollBuilder
     [
         new(FigureBone.Pelvis, null, new(0f, 0.52f, 0f), 0f, 0.08f, default, 2f),
         new(FigureBone.Torso, FigureBone.Pelvis, new(0f, 0.70f, 0f), 0.28f, 0.09f, new(0f, 0.56f, 0f), 2.5f),
-        new(FigureBone.Head, FigureBone.Torso, new(0f, 0.90f, 0f), 0f, 0.065f, new(0f, 0.84f, 0f), 0.8f),
+        new(FigureBone.Head, FigureBone.Torso, new(0f, 0.90f, 0f), 0f, 0.075f, new(0f, 0.84f, 0f), 0.8f),
         new(FigureBone.UpperArmLeft, FigureBone.Torso, new(-0.14f, 0.72f, 0f), 0.17f, 0.03f, new(-0.14f, 0.81f, 0f), 0.4f),
         new(FigureBone.LowerArmLeft, FigureBone.UpperArmLeft, new(-0.14f, 0.54f, 0f), 0.17f, 0.028f, new(-0.14f, 0.63f, 0f), 0.3f),
         new(FigureBone.UpperArmRight, FigureBone.Torso, new(0.14f, 0.72f, 0f), 0.17f, 0.03f, new(0.14f, 0.81f, 0f), 0.4f),
@@ -57,6 +57,9 @@ public static class SoldierRagdollBuilder
             figure.SetBone(limb.Bone, bone.Transform);
             if (limb.Parent is { } parent) Link(bone, bodies[IndexOf(parent)], (limb.Joint - limb.Center) * height);
         }
+
+        // While he lives, the limbs lie where the figure is drawn.
+        soldier.AddComponent<SoldierPoser>();
 
         var head = bodies[IndexOf(FigureBone.Head)];
         var damage = soldier.GetComponent<NpcDamage>();

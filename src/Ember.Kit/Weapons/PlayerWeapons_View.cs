@@ -2,20 +2,29 @@ using Ember.Engine.Rendering;
 
 namespace Ember.Kit.Weapons;
 
-// The first-person weapon view, written once a frame on the main camera.
+// The first-person weapon view, written once a frame on the camera that holds the weapons (the
+// main camera where they hang under none), so a camera that takes over the view, such as the
+// death replay's, never shows the player's weapon.
 public sealed partial class PlayerWeapons
 {
+    private Camera? _ownCamera;
+    private bool _ownCameraSearched;
     private Camera? _viewCamera;
     private ViewModelState? _view;
 
-    /// <summary>The view state on the main camera this frame; null without a main camera.</summary>
+    /// <summary>The view state on the weapons' camera this frame; null without a camera.</summary>
     public ViewModelState? View => _view;
 
     protected override void LateUpdate() => WriteView();
 
     private void WriteView()
     {
-        var camera = World.MainCamera();
+        if (!_ownCameraSearched)
+        {
+            _ownCameraSearched = true;
+            _ownCamera = GameObject.GetComponentInParent<Camera>();
+        }
+        var camera = _ownCamera is { IsDestroyed: false } own ? own : World.MainCamera();
         if (camera != _viewCamera || (_view is not null && _view.IsDestroyed))
         {
             _viewCamera = camera;

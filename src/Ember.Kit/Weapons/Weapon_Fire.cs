@@ -49,7 +49,7 @@ public sealed partial class Weapon
     {
         var ray = AimRay();
         var reach = IsMelee ? MeleeRange : Range;
-        if (World.Physics.Raycast(ray, reach, KitLayers.PlayerShotMask, out var hit))
+        if (ShotCast.Raycast(World, ray, reach, out var hit))
         {
             if (RocketRpg) LaunchRocket(hit);
             ApplyHit(ray, hit);

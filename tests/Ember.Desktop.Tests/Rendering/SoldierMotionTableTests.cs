@@ -1,3 +1,4 @@
+using Ember.Kit.Soldiers.Figures;
 using Ember.Desktop.Rendering.Figures;
 using Ember.Engine.Animation;
 using Ember.Engine.Core.Logging;

@@ -1,3 +1,4 @@
+using Ember.Kit.Soldiers.Figures;
 using System.Numerics;
 using Ember.Desktop.Rendering.Figures;
 using Ember.Engine.Rendering;

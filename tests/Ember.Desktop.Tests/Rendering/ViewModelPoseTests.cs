@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ember.Desktop.Rendering;
 using Ember.Desktop.Rendering.Weapons;
 using Ember.Engine.Rendering;
 
@@ -80,5 +81,43 @@ public sealed class ViewModelPoseTests
         Assert.NotNull(model);
         Assert.Equal(flashes, model.Muzzle is not null);
         Assert.Null(WeaponModels.Get("banana"));
+    }
+
+    // Whether the line of sight (+Z from the eye) passes through a part's box.
+    private static bool Covers(ModelPart part, in Matrix4x4 weapon)
+    {
+        Assert.True(Matrix4x4.Invert(part.LocalMatrix * weapon, out var toPart));
+        var origin = Vector3.Transform(Vector3.Zero, toPart);
+        var along = Vector3.TransformNormal(Vector3.UnitZ, toPart);
+        float near = 0f, far = 10f;
+        for (var axis = 0; axis < 3; axis++)
+        {
+            var o = axis == 0 ? origin.X : axis == 1 ? origin.Y : origin.Z;
+            var d = axis == 0 ? along.X : axis == 1 ? along.Y : along.Z;
+            if (MathF.Abs(d) < 1e-9f)
+            {
+                if (MathF.Abs(o) > 0.5f) return false;
+                continue;
+            }
+            var t1 = (-0.5f - o) / d;
+            var t2 = (0.5f - o) / d;
+            near = MathF.Max(near, MathF.Min(t1, t2));
+            far = MathF.Min(far, MathF.Max(t1, t2));
+        }
+        return near <= far;
+    }
+
+    [Fact]
+    public void Aimed_down_the_iron_sights_the_front_post_sits_just_under_the_aim_point_and_nothing_hides_it()
+    {
+        var aimed = Pose(s => s.Aim = 1f);
+        foreach (var part in Rifle.Parts)
+            Assert.False(Covers(part, aimed), $"the part at {part.Offset} hides the middle of the view");
+
+        // The tallest part near the muzzle end is the post; its top is under the line of sight, within a degree.
+        var post = Rifle.Parts.Where(p => p.Offset.Z > 0.3f && p.Size.X < 0.01f).Single();
+        var top = Vector3.Transform(post.Offset + new Vector3(0f, post.Size.Y / 2f, 0f), aimed);
+        var below = MathF.Atan2(-top.Y, top.Z) * 180f / MathF.PI;
+        Assert.InRange(below, 0.01f, 1f);
     }
 }

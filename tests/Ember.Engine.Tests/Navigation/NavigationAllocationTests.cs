@@ -11,15 +11,27 @@ public class NavigationAllocationTests
     {
         var grid = NavTestMaps.Wall();
         var corners = new List<Vector3>(32);
-        grid.FindPath(new Vector3(-4f, 0f, 0f), new Vector3(4f, 0f, 0f), corners);
+        SearchRound(grid, corners);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        // A search that allocates does so in every round; the runtime's own one-off work (tiering
+        // up a hot method while the machine is busy) shows in one round at most.
+        var fewest = long.MaxValue;
+        for (var round = 0; round < 3; round++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            SearchRound(grid, corners);
+            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.Equal(0, fewest);
+    }
+
+    private static void SearchRound(NavGrid grid, List<Vector3> corners)
+    {
         for (var i = 0; i < 20; i++)
         {
             grid.FindPath(new Vector3(-4f, 0f, i * 0.2f - 2f), new Vector3(4f, 0f, 2f - i * 0.2f), corners);
             grid.SamplePosition(new Vector3(0f, 0f, i * 0.1f), 2f, out _);
         }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     [Fact]

@@ -105,7 +105,8 @@ public sealed class MissionSceneEndTests : IDisposable
         var first = _scene.Starter;
         Assert.True(Click("GamePlayCanvas/PauseButton"));
         Assert.True(Click("Canvas/pause_panel/restart_button"));
-        _scene.Step(3);
+        // Through the loading screen, which holds a finished load for 15 frames.
+        _scene.Step(30);
         Assert.True(first.IsDestroyed);
         Assert.Equal(2, GameManager.level_no);
     }

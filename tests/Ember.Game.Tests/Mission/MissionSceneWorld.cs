@@ -26,6 +26,7 @@ public sealed class MissionSceneWorld : TestWorld
     public game_starter Starter => World.FindObjectOfType<game_starter>()!;
     public EnemyWaveSystem Waves => World.FindWithTag(KitTags.WaveSystem)!.GetComponent<EnemyWaveSystem>()!;
     public GameManager Manager => World.FindObjectOfType<GameManager>()!;
+    public InGameGUI Hud => World.FindObjectOfType<InGameGUI>()!;
 
     public void Load() => World.Scenes.LoadScene(MissionScene.SceneName);
 

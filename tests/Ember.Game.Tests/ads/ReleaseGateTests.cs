@@ -150,4 +150,41 @@ public sealed class ReleaseGateTests : IDisposable
         gate.GameObject.SetActive(true);
         Assert.True(read_date.dev_release);
     }
+
+    private void Starter(int y, int m, int d)
+    {
+        var go = _w.World.CreateObject("read_date_starter");
+        go.SetActive(false);
+        go.AddComponent(new read_date_starter { expected_year = y, expected_month = m, expected_date = d });
+        go.SetActive(true);
+    }
+
+    [Theory]
+    [InlineData(2020, 3, 25, "", false, 1)]
+    [InlineData(2020, 3, 26, "", false, 0)]
+    [InlineData(2019, 12, 31, "Pakistan", false, 0)]
+    [InlineData(2019, 12, 31, "Pakistan", true, 1)]
+    [InlineData(2019, 12, 31, "Norway", false, 1)]
+    public void The_starter_releases_the_game_from_the_release_date_on_unless_the_country_is_excluded(int y, int m, int d, string country, bool ignoreCountry, int released)
+    {
+        var store = _w.World.Store;
+        store.SetString(ProgressKeys.which_country, country);
+        Game.frontend.preloadingscene.ignore_country = ignoreCountry;
+        Starter(y, m, d);
+        Assert.Equal(released, store.GetInt(ProgressKeys.dev_rel));
+    }
+
+    [Fact]
+    public void A_released_game_stays_released_and_the_menu_gate_opens_at_once()
+    {
+        var store = _w.World.Store;
+        store.SetInt(ProgressKeys.dev_rel, 1);
+        store.SetInt(ProgressKeys.NextDate, 1);
+        store.SetInt(ProgressKeys.NextMonth, 1);
+        store.SetInt(ProgressKeys.NextYear, 2030);
+        Starter(2030, 1, 1);
+        Assert.Equal(1, store.GetInt(ProgressKeys.dev_rel));
+        MenuGate();
+        Assert.True(read_date.dev_release);
+    }
 }

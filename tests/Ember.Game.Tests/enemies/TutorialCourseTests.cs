@@ -123,6 +123,22 @@ public sealed class TutorialCourseTests : IDisposable
     }
 
     [Fact]
+    public void A_second_soldier_who_opens_fire_before_the_weapon_is_chosen_still_leaves_the_fire_button()
+    {
+        _mission.Starter.start_the_game();
+        Spots(Waves.EnemySpawned[0]);
+        MissionFixture.Kill(Waves.EnemySpawned[0]);
+        var second = Waves.EnemySpawned[1];
+        Spots(second);
+        AssertShown("FireButton");
+
+        Waves.SwitchButtonPressed();
+        AssertHidden("FireButton");
+        Waves.AssaultPressed();
+        AssertShown("FireButton", "JoyStick");
+    }
+
+    [Fact]
     public void The_tutorial_ends_after_three_deaths_whatever_the_waves_hold()
     {
         MissionFixture.Kill(Waves.EnemySpawned[0]);

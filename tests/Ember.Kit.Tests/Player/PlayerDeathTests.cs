@@ -91,6 +91,7 @@ public class PlayerDeathTests
         rig.Body.MyDeathReplyCam.SetActive(true); // the replay shows it
         w.Step();
         Assert.Same(rig.Body.MyDeathReplyCam, w.World.MainCamera()!.GameObject);
+        Assert.Null(rig.Body.MyDeathReplyCam.GetComponent<ViewModelState>());
 
         rig.Body.Restart();
         w.Step();

@@ -51,7 +51,8 @@ public sealed class SoldierRagdollBuilderTests : IDisposable
         var head = figure.GetBone(FigureBone.Head)!;
         var startHeight = head.Position.Y;
         _scene.Test.RunSeconds(0.5f);
-        Assert.Equal(startHeight, head.Position.Y, 4);
+        // Alive, the limbs follow the drawn figure (it breathes), not gravity.
+        Assert.InRange(head.Position.Y, startHeight - 0.05f, startHeight + 0.05f);
 
         soldier.ApplyDamage(new DamageInfo(100f, Vector3.Zero, Vector3.UnitZ, DamageSource.Player));
         _scene.Test.RunSeconds(2f);

@@ -22,6 +22,7 @@ internal static class HudStyle
     public const int BadgeFontSize = 16;
 
     public static readonly Vector2 ResultsCardSize = new(680f, 470f);
+    public static readonly Vector2 LostCardSize = new(680f, 390f);
     public static readonly Vector2 NoticeCardSize = new(560f, 300f);
 
     public const float RadarSize = 170f;

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Ember.Content.Screens;
+using Ember.Content.Store;
 using Ember.Engine.Core.Objects;
 using Ember.Engine.Core.Scenes;
 using Ember.Engine.Core.Worlds;
@@ -34,6 +36,11 @@ internal static class MissionEndHud
         var canvas = Canvas(world, CanvasName, 30);
         ResultsPanels.Build(world, canvas.Transform, hud);
         OfferPanels.Build(world, canvas.Transform, hud);
+
+        // The supplies store and the loading screen are the menu's own, shared with the mission.
+        var loading = LoadingPanelBuilder.Build(world, Canvas(world, "LoadingCanvas", 50).Transform);
+        hud.loading_obj = loading.GameObject;
+        hud.store_panel = StorePanel.Build(world, Canvas(world, "StoreCanvas", 40).Transform, loading.GameObject).GameObject;
         return supplies;
     }
 

@@ -22,14 +22,15 @@ internal static class ResultsPanels
         CardButton(world, wonCard, "restart_button", 0f, -60f, HudTexts.Restart).OnClick.AddListener(hud.restart_btn_pressed);
         CardButton(world, wonCard, "next_button", 210f, -60f, HudTexts.Next, primary: true).OnClick.AddListener(hud.next_button_pressed);
         // The share offer is made once per results screen.
-        var share = CardButton(world, wonCard, "share_button", 0f, -150f, HudTexts.Share);
+        Ads.RewardOfferButtons.DoubleCoins(world, wonCard, -110f, -150f);
+        var share = CardButton(world, wonCard, "share_button", 110f, -150f, HudTexts.Share);
         share.OnClick.AddListener(() =>
         {
             if (hud.share_us_panel.IsAlive()) hud.share_us_panel.SetActive(true);
             share.GameObject.SetActive(false);
         });
 
-        var (lost, lostCard) = Card(world, "level_fail_panel", canvas, HudStyle.ResultsCardSize, HudTexts.Lost);
+        var (lost, lostCard) = Card(world, "level_fail_panel", canvas, HudStyle.LostCardSize, HudTexts.Lost);
         hud.level_fail_panel = lost;
         var lostKills = Figure(world, lostCard, "Kills", 80f, HudTexts.Kills);
         lostKills.GameObject.AddComponent<MissionKillsLabel>();

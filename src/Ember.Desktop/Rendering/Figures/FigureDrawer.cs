@@ -1,3 +1,4 @@
+using Ember.Kit.Soldiers.Figures;
 using System.Numerics;
 using Ember.Desktop.Rendering.Meshes;
 using Ember.Engine.Core.Maths;
@@ -41,17 +42,18 @@ internal sealed class FigureDrawer
             var figure = figures[i];
             if (!figure.IsActiveAndEnabled) continue;
             var scale = MathF.Max(figure.Height, 0.01f) / SoldierRig.StandingHeight;
-            var root = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(Rotations.Euler(0f, figure.ModelYaw, 0f)) * figure.Transform.LocalToWorldMatrix;
+            var root = figure.ModelToWorld;
             if (figure.Ragdoll && TakeBones(figure))
             {
                 DrawLimp(figure, queue, scale, view);
                 continue;
             }
-            var pose = figure.Ragdoll ? RestPose : _motions.Pose(figure, world);
             if (figure.Ragdoll) root = Lying * root;
             var centre = Vector3.Transform(new Vector3(0f, figure.Ragdoll ? 0.2f : 0.9f, 0f), root);
             if (!view.CanSee(centre, 1.4f * scale * figure.Transform.LossyScale.Y)) continue;
-            SoldierRig.Build(pose, _frames, out _frames[SoldierParts.RifleFrame]);
+            // A soldier posed this frame by his own hit shapes is drawn in that very pose.
+            if (!figure.Ragdoll && figure.PosedFrame == world.Time.FrameCount) figure.PosedFrames.CopyTo(_frames);
+            else SoldierRig.Build(figure.Ragdoll ? RestPose : _motions.Pose(figure, world), _frames, out _frames[SoldierParts.RifleFrame]);
             for (var f = 0; f < _frames.Length; f++) _frames[f] *= root;
             Emit(figure, queue);
         }

@@ -12,6 +12,8 @@ namespace Ember.Desktop.Rendering.Quality;
 /// <param name="Detail">The painted-in texture of brick, sand, wood, cloth and the rest.</param>
 /// <param name="CoarseBeyond">Round solids farther than this (metres) use their coarse meshes; 0 never.</param>
 /// <param name="RenderScale">The 3D picture's size against the window's, stretched to fit; the interface is always sharp.</param>
+/// <param name="ShadowMapSize">Texels along each side of the sun's depth picture.</param>
+/// <param name="ShadowReach">Half the side of the square round the player that shadows fall in, in metres.</param>
 public readonly record struct QualitySettings(
     bool Msaa,
     bool Shadows,
@@ -20,17 +22,28 @@ public readonly record struct QualitySettings(
     bool PerVertexLighting,
     bool Detail,
     float CoarseBeyond,
-    float RenderScale)
+    float RenderScale,
+    int ShadowMapSize = 1024,
+    float ShadowReach = 32f)
 {
     /// <summary>Distance past which the cheaper levels draw round solids coarsely.</summary>
     public const float CoarseDistance = 10f;
+
+    /// <summary>Distance past which the lowest levels draw round solids coarsely: all but the nearest soldiers.</summary>
+    public const float NearCoarseDistance = 4f;
+
+    // A smaller depth picture over a nearer square: a software renderer samples it faster when it fits its caches.
+    private const int LowShadowMapSize = 512;
+    private const float LowShadowReach = 24f;
 
     public static QualitySettings For(QualityLevel level) => level switch
     {
         QualityLevel.High => new(Msaa: true, Shadows: true, CheapCasters: false, ShadowTaps: 4, PerVertexLighting: false, Detail: true, CoarseBeyond: 0f, RenderScale: 1f),
         QualityLevel.Medium => new(Msaa: false, Shadows: true, CheapCasters: true, ShadowTaps: 4, PerVertexLighting: false, Detail: true, CoarseBeyond: CoarseDistance, RenderScale: 1f),
-        QualityLevel.Low => new(Msaa: false, Shadows: true, CheapCasters: true, ShadowTaps: 1, PerVertexLighting: true, Detail: false, CoarseBeyond: CoarseDistance, RenderScale: 1f),
-        _ => new(Msaa: false, Shadows: false, CheapCasters: true, ShadowTaps: 1, PerVertexLighting: true, Detail: false, CoarseBeyond: CoarseDistance, RenderScale: 0.75f),
+        QualityLevel.Low => new(Msaa: false, Shadows: true, CheapCasters: true, ShadowTaps: 1, PerVertexLighting: true, Detail: false, CoarseBeyond: NearCoarseDistance, RenderScale: 1f,
+            ShadowMapSize: LowShadowMapSize, ShadowReach: LowShadowReach),
+        _ => new(Msaa: false, Shadows: false, CheapCasters: true, ShadowTaps: 1, PerVertexLighting: true, Detail: false, CoarseBeyond: NearCoarseDistance, RenderScale: 0.75f,
+            ShadowMapSize: LowShadowMapSize, ShadowReach: LowShadowReach),
     };
 
     /// <summary>Which build of the lit programs these choices draw with.</summary>

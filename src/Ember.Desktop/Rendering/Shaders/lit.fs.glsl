@@ -17,6 +17,7 @@ in vec3 fragNormal;
 // x: surface kind, y: roughness, z: specular strength, w: detail strength
 flat in vec4 fragColor;
 flat in vec4 fragSurface;
+flat in vec3 fragBase;
 #ifdef PER_VERTEX
 in vec3 fragSky;
 in vec3 fragSun;
@@ -163,7 +164,7 @@ void main()
 #if KIND == K_EMISSIVE
     finalColor = vec4(mix(colDiffuse.rgb, fogColor, fog * 0.6), colDiffuse.a);
 #else
-    vec3 base = pow(colDiffuse.rgb, vec3(2.2));
+    vec3 base = fragBase;
     vec3 n = normalize(fragNormal);
     if (!gl_FrontFacing) n = -n;
     vec3 v = normalize(cameraPos - fragWorld);

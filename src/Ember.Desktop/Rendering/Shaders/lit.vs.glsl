@@ -16,6 +16,8 @@ out vec3 fragWorld;
 out vec3 fragNormal;
 flat out vec4 fragColor;
 flat out vec4 fragSurface;
+// The colour in linear light, worked out once per corner rather than per pixel.
+flat out vec3 fragBase;
 #ifdef PER_VERTEX
 out vec3 fragSky;
 out vec3 fragSun;
@@ -36,6 +38,7 @@ void main()
     m[2][3] = 0.0;
     m[3][3] = 1.0;
     fragColor = vec4(float((c >> 16) & 255), float((c >> 8) & 255), float(c & 255), float((a >> 8) & 255)) / 255.0;
+    fragBase = pow(fragColor.rgb, vec3(2.2));
     fragSurface = vec4(float(a & 255), float((s >> 16) & 255) / 255.0, float((s >> 8) & 255) / 127.5, float(s & 255) / 255.0);
 
     vec4 world = m * vec4(vertexPosition, 1.0);

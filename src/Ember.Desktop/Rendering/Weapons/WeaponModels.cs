@@ -50,7 +50,7 @@ public static class WeaponModels
         P(PartMesh.Box, new(0.034f, 0.095f, 0.045f), new(0f, -0.04f, -0.03f), PartPaint.Furniture, SurfaceKind.Matte, new(-18f, 0f, 0f)),
         P(PartMesh.Box, new(0.045f, 0.085f, 0.24f), new(0f, 0.02f, -0.22f), PartPaint.Furniture, SurfaceKind.Matte),
         .. Hands(new(0.005f, -0.035f, -0.02f), new(-0.02f, 0.0f, 0.34f)),
-    ], Hip: new(0.2f, -0.215f, 0.5f), Aimed: new(0f, -0.088f, 0.36f), Muzzle: new(0f, 0.04f, 0.73f));
+    ], Hip: new(0.2f, -0.215f, 0.5f), Aimed: new(0f, -0.1105f, 0.36f), Muzzle: new(0f, 0.04f, 0.73f));
 
     public static readonly WeaponModel Sniper = new("sniper",
     [

@@ -35,16 +35,17 @@ internal sealed class AdBannerStrip
         var button = _root.AddComponent(new Button { TargetGraphic = back });
         button.OnClick.AddListener(() => _shown?.Click());
 
+        // One line, as a smart banner is on a landscape phone: it stays below the screens' bottom buttons.
         var left = new Vector2(0f, 0.5f);
         var right = new Vector2(1f, 0.5f);
-        _icon = Element(world, "Icon", rect.Transform, left, new Vector2(40f, 0f), new Vector2(52f, 52f)).GameObject.AddComponent(new RawImage());
+        var badge = Box(world, "AdBadge", rect.Transform, left, new Vector2(16f, 0f), new Vector2(24f, 16f), AdStyle.Badge);
+        Label(world, "Label", badge.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(24f, 16f), 11, AdStyle.Ink, style: FontStyle.Bold).Value = "Ad";
+        _icon = Element(world, "Icon", rect.Transform, left, new Vector2(46f, 0f), new Vector2(26f, 26f)).GameObject.AddComponent(new RawImage());
         _icon.RaycastTarget = false;
-        _headline = Label(world, "Headline", rect.Transform, left, new Vector2(380f, 10f), new Vector2(640f, 30f), 22, AdStyle.Ink, TextAnchor.MiddleLeft, FontStyle.Bold);
-        _advertiser = Label(world, "Advertiser", rect.Transform, left, new Vector2(380f, -16f), new Vector2(640f, 24f), 16, AdStyle.Faint, TextAnchor.MiddleLeft);
-        var badge = Box(world, "AdBadge", rect.Transform, new Vector2(0f, 1f), new Vector2(16f, -10f), new Vector2(28f, 18f), AdStyle.Badge);
-        Label(world, "Label", badge.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(28f, 18f), 12, AdStyle.Ink, style: FontStyle.Bold).Value = "Ad";
-        var action = Box(world, "CallToAction", rect.Transform, right, new Vector2(-110f, 0f), new Vector2(180f, 44f), AdStyle.Ink);
-        _action = Label(world, "Label", action.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(180f, 44f), 18, AdStyle.Light, style: FontStyle.Bold);
+        _headline = Label(world, "Headline", rect.Transform, left, new Vector2(350f, 0f), new Vector2(560f, 28f), 17, AdStyle.Ink, TextAnchor.MiddleLeft, FontStyle.Bold);
+        _advertiser = Label(world, "Advertiser", rect.Transform, left, new Vector2(830f, 0f), new Vector2(360f, 28f), 14, AdStyle.Faint, TextAnchor.MiddleLeft);
+        var action = Box(world, "CallToAction", rect.Transform, right, new Vector2(-80f, 0f), new Vector2(140f, 26f), AdStyle.Ink);
+        _action = Label(world, "Label", action.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(140f, 26f), 14, AdStyle.Light, style: FontStyle.Bold);
         _root.SetActive(false);
     }
 

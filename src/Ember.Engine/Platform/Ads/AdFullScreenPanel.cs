@@ -49,13 +49,16 @@ internal sealed class AdFullScreenPanel
         frame.GameObject.AddComponent(new Button { TargetGraphic = frame }).OnClick.AddListener(() => network.FullScreen?.Click());
         _picture = Element(world, "Art", frame.Transform, Centre, Vector2.Zero, AdStyle.PictureSize).GameObject.AddComponent(new RawImage());
         _picture.RaycastTarget = false;
+        // Dark bands keep the words readable over pale pictures.
+        Box(world, "HeadlineBand", frame.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(AdStyle.PictureSize.X, 76f), AdStyle.Band);
+        Box(world, "BodyBand", frame.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(AdStyle.PictureSize.X, 56f), AdStyle.Band);
         _headline = Label(world, "Headline", frame.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(820f, 56f), 40, AdStyle.Light, style: FontStyle.Bold);
         _body = Label(world, "Body", frame.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(820f, 40f), 22, AdStyle.Light);
 
-        _advertiser = Label(world, "Advertiser", t, TopLeft, new Vector2(330f, -36f), new Vector2(560f, 32f), 22, AdStyle.Light, TextAnchor.MiddleLeft, FontStyle.Bold);
+        _advertiser = Label(world, "Advertiser", t, TopLeft, new Vector2(366f, -36f), new Vector2(560f, 32f), 22, AdStyle.Light, TextAnchor.MiddleLeft, FontStyle.Bold);
         var badge = Box(world, "AdBadge", t, TopLeft, new Vector2(40f, -36f), new Vector2(40f, 26f), AdStyle.Badge);
         Label(world, "Label", badge.Transform, Centre, Vector2.Zero, new Vector2(40f, 26f), 16, AdStyle.Ink, style: FontStyle.Bold).Value = "Ad";
-        _notice = Label(world, "Notice", t, TopLeft, new Vector2(330f, -64f), new Vector2(560f, 22f), 15, AdStyle.Faint, TextAnchor.MiddleLeft);
+        _notice = Label(world, "Notice", t, TopLeft, new Vector2(366f, -64f), new Vector2(560f, 22f), 15, AdStyle.Faint, TextAnchor.MiddleLeft);
 
         _action = Button(world, "CallToAction", t, BottomCentre, new Vector2(0f, 110f), new Vector2(300f, 60f), "", AdStyle.Badge, AdStyle.Ink, 26,
             () => network.FullScreen?.Click()).GetComponentInChildren<Text>()!;

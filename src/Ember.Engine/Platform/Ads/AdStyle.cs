@@ -15,9 +15,10 @@ internal static class AdStyle
     public static readonly Color Badge = Color.FromHex("#F2B705");
     public static readonly Color ControlBack = Color.FromHex("#000000").WithAlpha(0.6f);
     public static readonly Color Track = Color.FromHex("#FFFFFF").WithAlpha(0.25f);
+    public static readonly Color Band = Color.FromHex("#000000").WithAlpha(0.45f);
     public static readonly Color Played = Color.FromHex("#F2B705");
 
-    public const float BannerHeight = 64f;
+    public const float BannerHeight = 32f;
     public static readonly Vector2 PictureSize = new(880f, 495f);
     public static readonly Vector2 ControlSize = new(120f, 48f);
 }

@@ -47,6 +47,7 @@ public sealed class BannerView
             if (IsDestroyed || generation != _generation) return;
             if (failure is { } f)
             {
+                _network.Log.Info($"Banner {AdUnitId} not loaded: {f}.");
                 FailedToLoad?.Invoke(new AdError(f, AdNetwork.Describe(f)));
                 return;
             }

@@ -6,14 +6,14 @@ namespace Ember.Desktop.Tests.Rendering.Quality;
 public sealed class QualitySettingsTests
 {
     [Theory]
-    //          level                 msaa   shadows cheap  taps perVertex detail coarse scale
-    [InlineData(QualityLevel.High, true, true, false, 4, false, true, 0f, 1f)]
-    [InlineData(QualityLevel.Medium, false, true, true, 4, false, true, 10f, 1f)]
-    [InlineData(QualityLevel.Low, false, true, true, 1, true, false, 10f, 1f)]
-    [InlineData(QualityLevel.Lowest, false, false, true, 1, true, false, 10f, 0.75f)]
-    public void Each_level_sets_its_choices(QualityLevel level, bool msaa, bool shadows, bool cheapCasters, int taps, bool perVertex, bool detail, float coarseBeyond, float scale)
+    //          level                msaa   shadows cheap  taps perVertex detail coarse scale map   reach
+    [InlineData(QualityLevel.High, true, true, false, 4, false, true, 0f, 1f, 1024, 32f)]
+    [InlineData(QualityLevel.Medium, false, true, true, 4, false, true, 10f, 1f, 1024, 32f)]
+    [InlineData(QualityLevel.Low, false, true, true, 1, true, false, 4f, 1f, 512, 24f)]
+    [InlineData(QualityLevel.Lowest, false, false, true, 1, true, false, 4f, 0.75f, 512, 24f)]
+    public void Each_level_sets_its_choices(QualityLevel level, bool msaa, bool shadows, bool cheapCasters, int taps, bool perVertex, bool detail, float coarseBeyond, float scale, int mapSize, float reach)
     {
-        var expected = new QualitySettings(msaa, shadows, cheapCasters, taps, perVertex, detail, coarseBeyond, scale);
+        var expected = new QualitySettings(msaa, shadows, cheapCasters, taps, perVertex, detail, coarseBeyond, scale, mapSize, reach);
 
         Assert.Equal(expected, QualitySettings.For(level));
     }
@@ -33,6 +33,9 @@ public sealed class QualitySettingsTests
             Assert.True(lower.PerVertexLighting || !upper.PerVertexLighting, $"{levels[i - 1]} lights per pixel");
             Assert.True(!lower.Detail || upper.Detail, $"{levels[i - 1]} paints detail");
             Assert.True(lower.RenderScale <= upper.RenderScale, $"{levels[i - 1]} draws bigger");
+            Assert.True(lower.ShadowMapSize <= upper.ShadowMapSize && lower.ShadowReach <= upper.ShadowReach, $"{levels[i - 1]} has the bigger shadow map");
+            // 0 is never coarse: the farthest of all.
+            Assert.True(upper.CoarseBeyond == 0f || (lower.CoarseBeyond > 0f && lower.CoarseBeyond <= upper.CoarseBeyond), $"{levels[i - 1]} keeps fine meshes farther");
         }
     }
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Ember.Engine.Core.Maths;
 using Ember.Engine.Rendering;
 
-namespace Ember.Desktop.Rendering.Figures;
+namespace Ember.Kit.Soldiers.Figures;
 
 /// <summary>
 /// Turns a <see cref="SoldierPose"/> into one frame per <see cref="FigureBone"/> and one for the
@@ -13,7 +13,7 @@ namespace Ember.Desktop.Rendering.Figures;
 /// </summary>
 public static class SoldierRig
 {
-    public const float StandingHeight = 1.8f;
+    public const float StandingHeight = CharacterFigure.ModelHeight;
     public const float UpperLeg = 0.43f, LowerLeg = 0.41f, UpperArm = 0.29f, LowerArm = 0.27f;
     public const float AnkleHeight = 0.08f;
 
@@ -35,9 +35,9 @@ public static class SoldierRig
         var waist = hips + WaistAboveHips;
         var neck = waist + Vector3.Transform(NeckAboveWaist, torsoTurn);
 
-        bones[(int)FigureBone.Pelvis] = MathUtilities.Frame(pelvisTurn, hips);
-        bones[(int)FigureBone.Torso] = MathUtilities.Frame(torsoTurn, waist);
-        bones[(int)FigureBone.Head] = MathUtilities.Frame(torsoTurn * Rotations.Euler(pose.HeadPitch - pose.Lean * 0.7f, 0f, 0f), neck);
+        bones[(int)FigureBone.Pelvis] = FigureMath.Frame(pelvisTurn, hips);
+        bones[(int)FigureBone.Torso] = FigureMath.Frame(torsoTurn, waist);
+        bones[(int)FigureBone.Head] = FigureMath.Frame(torsoTurn * Rotations.Euler(pose.HeadPitch - pose.Lean * 0.7f, 0f, 0f), neck);
 
         Leg(bones, hips, pelvisTurn, -1f, pose.FootLeft, FigureBone.UpperLegLeft, FigureBone.LowerLegLeft);
         Leg(bones, hips, pelvisTurn, 1f, pose.FootRight, FigureBone.UpperLegRight, FigureBone.LowerLegRight);
@@ -60,7 +60,7 @@ public static class SoldierRig
         // Recoil pushes the rifle back and lifts the muzzle.
         rifleTurn *= Rotations.Euler(-7f * pose.Kick, 0f, 0f);
         rifleGrip -= Vector3.Transform(Vector3.UnitZ, rifleTurn) * (0.05f * pose.Kick);
-        rifle = MathUtilities.Frame(rifleTurn, rifleGrip);
+        rifle = FigureMath.Frame(rifleTurn, rifleGrip);
 
         var handguard = Vector3.Transform(Handguard, rifle);
         var handLeftFree = shoulderLeft + Vector3.Transform(new Vector3(-0.03f, -0.5f, 0.08f), Rotations.Euler(-pose.SwingLeft, 0f, 0f));
@@ -79,14 +79,14 @@ public static class SoldierRig
         var knee = TwoBoneIk.Solve(hip, ankle, UpperLeg, LowerLeg, new Vector3(side * 0.1f, 0f, 1f));
         var shin = ankle - knee;
         if (shin.LengthSquared() > 1e-8f) ankle = knee + Vector3.Normalize(shin) * LowerLeg;
-        bones[(int)upper] = MathUtilities.LimbFrame(hip, knee - hip, Vector3.UnitZ);
-        bones[(int)lower] = MathUtilities.LimbFrame(knee, ankle - knee, Vector3.UnitZ);
+        bones[(int)upper] = FigureMath.LimbFrame(hip, knee - hip, Vector3.UnitZ);
+        bones[(int)lower] = FigureMath.LimbFrame(knee, ankle - knee, Vector3.UnitZ);
     }
 
     private static void Arm(Span<Matrix4x4> bones, Vector3 shoulder, Vector3 hand, Vector3 pole, FigureBone upper, FigureBone lower)
     {
         var elbow = TwoBoneIk.Solve(shoulder, hand, UpperArm, LowerArm, pole);
-        bones[(int)upper] = MathUtilities.LimbFrame(shoulder, elbow - shoulder, Vector3.UnitZ);
-        bones[(int)lower] = MathUtilities.LimbFrame(elbow, hand - elbow, Vector3.UnitZ);
+        bones[(int)upper] = FigureMath.LimbFrame(shoulder, elbow - shoulder, Vector3.UnitZ);
+        bones[(int)lower] = FigureMath.LimbFrame(elbow, hand - elbow, Vector3.UnitZ);
     }
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Ember.Desktop.Rendering.Figures;
+namespace Ember.Kit.Soldiers.Figures;
 
 /// <summary>
 /// Poses a soldier from its animator state: 0 idle (breathing), 1 walk, 2 run, 3 shoot (rifle at
@@ -92,7 +92,7 @@ public static class SoldierAnimation
                 };
             case Shoot:
                 // Bursts: a small kick three times a second on top of the steady aim.
-                var burst = MathUtilities.Frac(time / 0.34f);
+                var burst = FigureMath.Frac(time / 0.34f);
                 return new SoldierPose
                 {
                     Drop = 0.06f,

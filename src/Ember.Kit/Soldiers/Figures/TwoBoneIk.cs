@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Ember.Desktop.Rendering.Figures;
+namespace Ember.Kit.Soldiers.Figures;
 
 /// <summary>Where the middle joint of a two-segment limb goes so that its end reaches a target.</summary>
 public static class TwoBoneIk

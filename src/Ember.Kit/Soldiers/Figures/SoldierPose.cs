@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Ember.Desktop.Rendering.Figures;
+namespace Ember.Kit.Soldiers.Figures;
 
 /// <summary>
 /// The handful of numbers a soldier's whole body is posed from, for a figure 1.8 units tall.

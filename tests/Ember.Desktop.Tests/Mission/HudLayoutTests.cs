@@ -1,0 +1,199 @@
+using System.Numerics;
+using Ember.Content;
+using Ember.Desktop.UI;
+using Ember.Engine.Core.Logging;
+using Ember.Engine.Core.Objects;
+using Ember.Engine.Core.Worlds;
+using Ember.Engine.Platform.Facts;
+using Ember.Engine.UI.Events;
+using Ember.Engine.UI.Graphics;
+using Ember.Engine.UI.Layout;
+using Ember.Engine.UI.Typesetting;
+using Ember.Engine.UI.Widgets;
+using Ember.Game.enemies;
+using Ember.Game.play;
+using Ember.Game.progress;
+using Ember.Kit.Contracts;
+using Ember.TestSupport;
+
+namespace Ember.Desktop.Tests.Mission;
+
+/// <summary>
+/// Lays the mission's screens out at window sizes from 800 × 600 to 2560 × 1440 and checks that no
+/// two texts on screen overlap, through the tutorial's steps, in play, with the weapon panel and
+/// paused. Texts are measured with the window's real font where one is installed.
+/// </summary>
+public sealed class HudLayoutTests : IDisposable
+{
+    private readonly UiFonts? _fonts = FontFiles.Find(FontStyle.Normal) is not null ? new UiFonts(new Log(), allowBuiltIn: false) : null;
+
+    public void Dispose() => _fonts?.Dispose();
+
+    public static TheoryData<int, int> Sizes => new()
+    {
+        { 800, 600 }, { 1024, 768 }, { 1280, 720 }, { 1280, 1024 }, { 1366, 768 },
+        { 1440, 900 }, { 1920, 1080 }, { 2560, 1080 }, { 2560, 1440 }, { 960, 720 },
+    };
+
+    private sealed class Mission : IDisposable
+    {
+        private readonly TestWorld _test = new();
+        private readonly UiDrawList _list = new();
+        private readonly ITextMeasurer _measurer;
+
+        public Mission(int width, int height, bool tutorial, ITextMeasurer? measurer)
+        {
+            ProcessValues.Reset();
+            _measurer = measurer ?? ApproximateTextMeasurer.Instance;
+            World.Services.Add(_measurer);
+            World.Screen.SetSize(width, height);
+            if (!tutorial)
+            {
+                World.Store.SetInt(ProgressKeys.TutFirstLevel, 1);
+                World.Store.SetInt(ProgressKeys.TutSecondLevel, 1);
+            }
+            GameContent.Register(World);
+            World.Scenes.LoadScene("1");
+            Step(5);
+        }
+
+        public World World => _test.World;
+        public EnemyWaveSystem Waves => World.FindWithTag(KitTags.WaveSystem)!.GetComponent<EnemyWaveSystem>()!;
+
+        public void Step(int frames = 3) => _test.Step(frames);
+
+        public void Click(string path)
+        {
+            Assert.True(World.Ui.SimulateClick(World.FindByPath(path)!), $"{path} could not be clicked");
+            Step();
+        }
+
+        public void Kill(int soldier)
+        {
+            var go = Waves.EnemySpawned[soldier];
+            go.GetComponent<Ember.Kit.Soldiers.NpcDamage>()!.ApplyDamage(new DamageInfo(1000f, go.Transform.Position, Vector3.UnitZ, DamageSource.Player));
+            Step();
+        }
+
+        public void Found(int soldier)
+        {
+            Waves.EnemySpawned[soldier].GetComponent<AI>()!.isenemyfound = true;
+            Step();
+        }
+
+        /// <summary>Every pair of texts on screen whose ink overlaps, by name.</summary>
+        public List<string> Overlaps(string state)
+        {
+            _list.Build(World.Ui);
+            var items = _list.Items.ToArray();
+            var texts = new List<(string Name, UiRect Rect)>();
+            for (var i = 0; i < items.Length; i++)
+            {
+                if (items[i].Graphic is not Text text || string.IsNullOrWhiteSpace(text.Value)) continue;
+                var rect = Ink(items[i], text);
+                if (!CoveredLater(items, i, rect)) texts.Add((PathOf(text.GameObject), rect));
+            }
+            var found = new List<string>();
+            for (var a = 0; a < texts.Count; a++)
+            for (var b = a + 1; b < texts.Count; b++)
+            {
+                var (ra, rb) = (texts[a].Rect, texts[b].Rect);
+                var w = MathF.Min(ra.XMax, rb.XMax) - MathF.Max(ra.X, rb.X);
+                var h = MathF.Min(ra.YMax, rb.YMax) - MathF.Max(ra.Y, rb.Y);
+                if (w > 0.5f && h > 0.5f) found.Add($"{state}: '{texts[a].Name}' and '{texts[b].Name}'");
+            }
+            return found;
+        }
+
+        // The block the letters take, placed by the text's alignment, in screen pixels.
+        private UiRect Ink(in UiDrawItem item, Text text)
+        {
+            var size = text.GetPreferredSize(_measurer);
+            var r = item.Layout.LocalRect;
+            var column = (int)text.Alignment % 3;
+            var row = (int)text.Alignment / 3;
+            var x = column switch { 0 => r.X, 1 => r.X + (r.Width - size.X) / 2f, _ => r.XMax - size.X };
+            var y = row switch { 0 => r.YMax - size.Y, 1 => r.Y + (r.Height - size.Y) / 2f, _ => r.Y };
+            var scale = item.Canvas.ScaleFactor;
+            var min = item.Layout.ToCanvas(new Vector2(x, y)) * scale;
+            var max = item.Layout.ToCanvas(new Vector2(x + size.X, y + size.Y)) * scale;
+            return UiRect.FromMinMax(Vector2.Min(min, max), Vector2.Max(min, max));
+        }
+
+        // A text wholly under a panel drawn after it (the pause panel's shade) is not read.
+        private static bool CoveredLater(UiDrawItem[] items, int index, UiRect rect)
+        {
+            for (var j = index + 1; j < items.Length; j++)
+            {
+                if (items[j].Graphic is not Image image || image.Color.A * items[j].GroupAlpha < 0.7f) continue;
+                var s = items[j].Canvas.ScaleFactor;
+                var b = items[j].Layout.Bounds;
+                if (b.X * s <= rect.X && b.Y * s <= rect.Y && b.XMax * s >= rect.XMax && b.YMax * s >= rect.YMax) return true;
+            }
+            return false;
+        }
+
+        private static string PathOf(GameObject go)
+        {
+            var names = new List<string>();
+            for (var t = go.Transform; t is not null; t = t.Parent) names.Add(t.GameObject.Name);
+            names.Reverse();
+            return string.Join('/', names);
+        }
+
+        public void Dispose()
+        {
+            _test.Dispose();
+            ProcessValues.Reset();
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void No_two_texts_of_the_tutorial_overlap(int width, int height)
+    {
+        using var m = new Mission(width, height, tutorial: true, _fonts);
+        var overlaps = m.Overlaps("start panel");
+        m.Click("Canvas/start_panel/start_button");
+        overlaps.AddRange(m.Overlaps("find the enemy"));
+        m.Found(0);
+        overlaps.AddRange(m.Overlaps("fire"));
+        m.Kill(0);
+        overlaps.AddRange(m.Overlaps("change the weapon"));
+        m.Click("GamePlayCanvas/WeaponSwitchButton");
+        overlaps.AddRange(m.Overlaps("take the assault rifle"));
+        m.Click("Canvas/WeaponSwitchPanel/AssaultButton");
+        overlaps.AddRange(m.Overlaps("find the next enemy"));
+        m.Found(1);
+        m.Kill(1);
+        overlaps.AddRange(m.Overlaps("a sniper"));
+        m.Click("GamePlayCanvas/WeaponSwitchButton");
+        overlaps.AddRange(m.Overlaps("take the sniper rifle"));
+        m.Click("Canvas/WeaponSwitchPanel/SniperButton");
+        m.Found(2);
+        overlaps.AddRange(m.Overlaps("zoom"));
+        m.Waves.ScopePressed();
+        m.Step();
+        overlaps.AddRange(m.Overlaps("finish him"));
+        m.Kill(2);
+        m.Step(90);
+        Assert.NotNull(m.World.Find("level_success_panel"));
+        overlaps.AddRange(m.Overlaps("won"));
+        Assert.True(overlaps.Count == 0, string.Join("\n", overlaps));
+    }
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void No_two_texts_of_play_the_weapon_panel_or_the_pause_overlap(int width, int height)
+    {
+        using var m = new Mission(width, height, tutorial: false, _fonts);
+        m.Click("Canvas/start_panel/start_button");
+        var overlaps = m.Overlaps("play");
+        m.Click("GamePlayCanvas/WeaponSwitchButton");
+        overlaps.AddRange(m.Overlaps("weapon panel"));
+        m.Click("Canvas/WeaponSwitchPanel/CloseButton");
+        m.Click("GamePlayCanvas/PauseButton");
+        overlaps.AddRange(m.Overlaps("paused"));
+        Assert.True(overlaps.Count == 0, string.Join("\n", overlaps));
+    }
+}
