@@ -51,12 +51,12 @@ internal static class MissionHud
         first.SetActive(false);
         second.SetActive(false);
 
-        // The holder stays on and carries the slide; the card in it is what opens and closes.
-        var weaponPanel = Fill(world, "WeaponPanel", main.Transform).GameObject;
+        // The animator and its slide stay on beside the card, which is what opens and closes.
+        var weaponPanel = world.CreateObject("WeaponPanel", main.Transform);
         weaponPanel.AddComponent<Animator>();
-        var choice = Box(world, "WeaponSwitchPanel", weaponPanel.Transform, Centre, Vector2.Zero, new Vector2(520f, 400f), MissionStyle.Shade);
+        var choice = Box(world, "WeaponSwitchPanel", main.Transform, Centre, Vector2.Zero, new Vector2(520f, 400f), MissionStyle.Shade);
         choice.GameObject.AddComponent<FreeCursorWhileActive>();
-        weaponPanel.AddComponent(new Hud.WeaponPanelSlide { Card = choice.GameObject });
+        weaponPanel.AddComponent(new Hud.WeaponPanelStates { Card = choice.GameObject });
         Label(world, Element(world, "Title", choice.Transform, TopCentre, new Vector2(0f, -40f), new Vector2(480f, 50f)).Transform, MissionTexts.ChooseWeapon, MissionStyle.BodyFontSize, MissionStyle.Ink);
         var countdown = Element(world, "TextForTimer", choice.Transform, TopRight, new Vector2(-40f, -40f), new Vector2(50f, 50f));
         Label(world, countdown.Transform, "", MissionStyle.BodyFontSize, MissionStyle.Ink);

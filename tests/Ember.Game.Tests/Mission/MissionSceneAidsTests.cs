@@ -86,7 +86,7 @@ public sealed class MissionSceneAidsTests
     public void The_weapon_panel_opens_from_its_button_counts_down_and_closes_by_itself()
     {
         using var scene = Started();
-        var card = scene.World.FindByPath("Canvas/WeaponPanel/WeaponSwitchPanel")!;
+        var card = scene.World.FindByPath("Canvas/WeaponSwitchPanel")!;
 
         Assert.True(scene.World.Ui.SimulateClick(scene.World.FindByPath("GamePlayCanvas/WeaponSwitchButton")!));
         scene.Step(2);
@@ -107,13 +107,13 @@ public sealed class MissionSceneAidsTests
         Assert.Equal(0, Rig(scene).Weapons.CurrentWeaponIndex);
         MissionFixture.Kill(waves.EnemySpawned[0]);
         scene.Step(5);
-        var card = scene.World.FindByPath("Canvas/WeaponPanel/WeaponSwitchPanel")!;
+        var card = scene.World.FindByPath("Canvas/WeaponSwitchPanel")!;
 
         Assert.True(scene.World.Ui.SimulateClick(scene.World.FindByPath("GamePlayCanvas/WeaponSwitchButton")!));
         scene.RunSeconds(8f);
         Assert.True(card.ActiveSelf);
-        Assert.False(scene.World.FindByPath("Canvas/WeaponPanel/WeaponSwitchPanel/CloseButton")!.ActiveSelf);
-        Assert.True(scene.World.Ui.SimulateClick(scene.World.FindByPath("Canvas/WeaponPanel/WeaponSwitchPanel/AssaultButton")!));
+        Assert.False(scene.World.FindByPath("Canvas/WeaponSwitchPanel/CloseButton")!.ActiveSelf);
+        Assert.True(scene.World.Ui.SimulateClick(scene.World.FindByPath("Canvas/WeaponSwitchPanel/AssaultButton")!));
         scene.RunSeconds(1f);
 
         Assert.False(card.ActiveSelf);

@@ -11,7 +11,7 @@ namespace Ember.Content.Mission.Hud;
 
 /// <summary>
 /// The aim aids of the mission: the crosshair that turns red over a soldier and fires by itself
-/// when auto-shoot is on, the radial zoom slider at the right edge (a finger's drag, or the
+/// when auto-shoot is on, the radial zoom slider at the left edge (a finger's drag, or the
 /// mouse wheel while aiming), and the speed slider on the pause panel. The walker's speed follows
 /// the mission's base speed, the speed slider and the weight of the weapon in hand.
 /// </summary>
@@ -20,7 +20,9 @@ internal static class AimAidsHud
     public const string GunTag = radial_slider_zoom.GunTag;
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
-    private static readonly Vector2 RightMiddle = new(1f, 0.5f);
+    private static readonly Vector2 LeftMiddle = new(0f, 0.5f);
+
+    private const float RingSize = 100f;
 
     private static readonly Sprite Ring = Sprite.FromTexture(ShowcaseTextures.Ring(128, 0.2f));
 
@@ -41,18 +43,18 @@ internal static class AimAidsHud
     /// <summary>A ring that fills clockwise from the top as the drag grows, with a knob on a turning arm.</summary>
     private static radial_slider_zoom RadialSlider(World world, MissionHudParts ui)
     {
-        var back = Box(world, "radial_slider_zoom", ui.GamePlayCanvas.Transform, RightMiddle, new Vector2(-90f, 60f), new Vector2(120f, 120f), MissionStyle.CrossHairRim);
+        var back = Box(world, "radial_slider_zoom", ui.GamePlayCanvas.Transform, LeftMiddle, new Vector2(75f, 60f), new Vector2(RingSize, RingSize), MissionStyle.CrossHairRim);
         back.Sprite = Ring;
-        var bar = Box(world, "Bar", back.Transform, Centre, Vector2.Zero, new Vector2(120f, 120f), MissionStyle.Ink, blocksTouches: false);
+        var bar = Box(world, "Bar", back.Transform, Centre, Vector2.Zero, new Vector2(RingSize, RingSize), MissionStyle.Ink, blocksTouches: false);
         bar.Sprite = Ring;
         bar.Type = ImageType.Filled;
         bar.FillMethod = FillMethod.Radial360;
         bar.FillOrigin = 2;
         bar.FillAmount = 0f;
-        var arm = Element(world, "KnobArm", back.Transform, Centre, Vector2.Zero, new Vector2(120f, 120f));
-        var knob = Box(world, "Knob", arm.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -6f), new Vector2(22f, 22f), MissionStyle.Ink, blocksTouches: false);
+        var arm = Element(world, "KnobArm", back.Transform, Centre, Vector2.Zero, new Vector2(RingSize, RingSize));
+        var knob = Box(world, "Knob", arm.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -5f), new Vector2(18f, 18f), MissionStyle.Ink, blocksTouches: false);
         knob.Sprite = MissionSprites.Disc;
-        Label(world, Element(world, "Caption", back.Transform, Centre, Vector2.Zero, new Vector2(110f, 40f)).Transform, AimAidTexts.Zoom, MissionStyle.ControlFontSize, MissionStyle.Ink);
+        Label(world, Element(world, "Caption", back.Transform, Centre, Vector2.Zero, new Vector2(RingSize - 10f, 36f)).Transform, AimAidTexts.Zoom, MissionStyle.ControlFontSize, MissionStyle.Ink);
         return back.GameObject.AddComponent(new radial_slider_zoom { _bar = bar, button = arm });
     }
 
