@@ -20,6 +20,7 @@ public static class GameContent
         Armory.DiagnosticScenes.Register(world);
         world.Scenes.Register(Maps.MapPreviewScene.SceneName, Maps.MapPreviewScene.Build);
         world.Scenes.Register(Mission.MissionScene.SceneName, Mission.MissionScene.Build);
+        world.Scenes.Register(Mission.SoldierDrillScene.SceneName, Mission.SoldierDrillScene.Build);
         world.Scenes.Register(UiShowcase.UiShowcaseScene.SceneName, UiShowcase.UiShowcaseScene.Build);
         world.Scenes.Register(Ads.AdsShowcaseScene.SceneName, Ads.AdsShowcaseScene.Build);
         ShowcaseScene.Register(world);

@@ -146,7 +146,7 @@ public static class GameSession
         {
             log.Info($"Operation Ember starting ({(options.Headless ? "headless" : "window")}{(options.Dev ? ", development build" : "")}); data in {folder}.");
             var clock = new ManualClock();
-            using var world = new World(new WorldOptions { Clock = options.Headless ? clock : new SystemClock(), Log = log, Store = store });
+            using var world = new World(new WorldOptions { Clock = options.Headless ? clock : new SystemClock(), Log = log, Store = store, RandomSeed = options.Seed });
             using var signals = world.Services.Add(new StopSignals());
             world.Services.Add(store); // tries unsaved values again now and then
             UnsavedProgressNotice.AddTo(world);
@@ -157,6 +157,7 @@ public static class GameSession
             // Before any scene, so its sources find the device; without one the service says so once and runs silently.
             world.Services.Add(new AudioService(world, options.Headless ? null : RaylibAudioBackend.Open(log)));
             GameContent.Register(world);
+            if (options.Seed is { } seed) SeedEachScene(world, seed);
 
             var sceneName = options.Scene ?? GameContent.FirstScene;
             if (!world.Scenes.IsRegistered(sceneName))
@@ -200,5 +201,13 @@ public static class GameSession
             log.Info($"Operation Ember stopped after {world.Time.FrameCount} frames (exit code {code}).");
             return code;
         }
+    }
+
+    // Each scene starts from its own seed, so what a scripted run meets in a mission does not
+    // hang on how many draws the menus before it happened to make.
+    private static void SeedEachScene(World world, int seed)
+    {
+        var loads = 0;
+        world.Scenes.SceneLoading += _ => world.Random.Seed(unchecked(seed * 7919 + loads++));
     }
 }

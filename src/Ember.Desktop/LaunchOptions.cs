@@ -17,6 +17,9 @@ public sealed record LaunchOptions
     /// <summary>"probe" (or null), "on" or "off"; see <see cref="InternetChoice"/>.</summary>
     public string? Internet { get; init; }
 
+    /// <summary>Seeds the random draws, so a headless run with a script plays out the same every time.</summary>
+    public int? Seed { get; init; }
+
     /// <summary>What is wrong with these options as a command line, or null.</summary>
     public string? Problem()
     {

@@ -32,10 +32,11 @@ public static class Program
         quality.AcceptOnlyFromAmong(Rendering.Quality.QualityNames.All);
         var internet = new Option<string?>("--internet") { Description = "Whether the internet counts as reachable: probe (the default, a connection test), on or off." };
         internet.AcceptOnlyFromAmong(InternetChoice.Names);
+        var seed = new Option<int?>("--seed") { Description = "Seed the random draws, so a headless scripted run repeats exactly." };
 
         var root = new RootCommand("Operation Ember, a military first-person shooter.")
         {
-            dataDir, dev, headless, frames, screenshot, scene, script, quality, internet,
+            dataDir, dev, headless, frames, screenshot, scene, script, quality, internet, seed,
         };
         root.SetAction(parse =>
         {
@@ -50,6 +51,7 @@ public static class Program
                 Script = parse.GetValue(script),
                 Quality = parse.GetValue(quality),
                 Internet = parse.GetValue(internet),
+                Seed = parse.GetValue(seed),
             };
             return GameSession.Run(options);
         });

@@ -64,6 +64,7 @@ public sealed class WindowRunner : IScreenshotTaker
                 var closing = Raylib.WindowShouldClose();
                 if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleFullscreen();
                 readout.ReadToggle();
+                quality.TimeEveryFrame = readout.Visible;
                 _world.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 if (!closing) _world.Step(Raylib.GetFrameTime());
                 frames++;

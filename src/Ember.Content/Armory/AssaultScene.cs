@@ -62,7 +62,7 @@ public static class AssaultScene
         var title = Text(world, "Title", canvas.Transform, Top, new Vector2(0f, -40f), new Vector2(900f, 44f), "FIRING RANGE", MenuStyle.HeadingFontSize, MenuStyle.Ink);
         var hits = Text(world, "Hits", canvas.Transform, TopRight, new Vector2(-130f, -40f), new Vector2(220f, 40f), "Hits: 0", MenuStyle.HeadingFontSize, MenuStyle.Gold, TextAnchor.MiddleRight);
         Text(world, "Hint", canvas.Transform, Bottom, new Vector2(0f, 36f), new Vector2(1100f, 30f),
-            "Click to fire  ·  hold the right button to aim  ·  R reloads  ·  Esc frees the cursor  ·  Backspace leaves", MenuStyle.SmallFontSize, MenuStyle.Ink);
+            "Click to fire  ·  hold the right button to aim  ·  R reloads  ·  Esc or Backspace leaves", MenuStyle.SmallFontSize, MenuStyle.Ink);
         var drive = world.CreateObject("TestDrive").AddComponent(new TestDrive { Weapons = rig.Weapons, HitsLabel = hits, WeaponLabel = title });
         Button(world, "Back", canvas.Transform, TopLeft, new Vector2(120f, -40f), new Vector2(200f, 52f), "BACK", MenuStyle.Quiet, MenuStyle.BodyFontSize).OnClick.AddListener(drive.Leave);
     }

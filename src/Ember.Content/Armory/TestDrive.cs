@@ -45,7 +45,7 @@ public sealed class TestDrive : Behaviour
             _shownHits = RangeTarget.Hits;
             HitsLabel.Value = "Hits: " + _shownHits.ToString(CultureInfo.InvariantCulture);
         }
-        if (World.Input.GetKeyDown(Key.Backspace) || World.Input.GetButtonDown(GamepadButton.East)) Leave();
+        if (World.Input.GetKeyDown(Key.Escape) || World.Input.GetKeyDown(Key.Backspace) || World.Input.GetButtonDown(GamepadButton.East)) Leave();
     }
 
     /// <summary>Back to the menu, on mission selection, to choose again.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ember.Content.Screens;
+using Ember.Engine.Animation;
 using Ember.Engine.Core.Objects;
 using Ember.Engine.Core.Worlds;
 using Ember.Engine.UI.Typesetting;
@@ -22,6 +23,10 @@ public static class MainPanel
 
         var column = Element(world, "Buttons", panel.Transform, Left, new Vector2(220f, -60f), new Vector2(340f, 380f)).Transform;
         var play = Button(world, "Play", column, Top, new Vector2(0f, -40f), new Vector2(320f, 80f), "PLAY", MenuStyle.Accent, MenuStyle.TitleFontSize);
+        // It breathes to draw the eye; the guard starts it again after a full-screen promotion stops it.
+        play.GameObject.AddComponent<Animator>();
+        play.GameObject.AddComponent<PulseWhileAnimating>();
+        play.GameObject.AddComponent<check>();
         // The way to the missions starts with the battlefield; the grid follows it.
         play.OnClick.AddListener(() =>
         {
@@ -33,11 +38,14 @@ public static class MainPanel
         Button(world, "Settings", column, Top, new Vector2(0f, -215f), MenuStyle.MenuButton, "SETTINGS", MenuStyle.Quiet).OnClick.AddListener(menu.setting_btn_pressed);
         Button(world, "Exit", column, Top, new Vector2(0f, -295f), MenuStyle.MenuButton, "EXIT", MenuStyle.Danger).OnClick.AddListener(menu.exit);
 
-        var briefing = Card(world, "Briefing", panel.Transform, Right, new Vector2(-300f, -40f), new Vector2(460f, 300f), MenuStyle.Panel);
-        Text(world, "Heading", briefing.Transform, Top, new Vector2(0f, -40f), new Vector2(400f, 40f), "FIELD ORDERS", MenuStyle.HeadingFontSize, MenuStyle.Accent);
-        var orders = Text(world, "Orders", briefing.Transform, Centre, new Vector2(0f, -20f), new Vector2(400f, 190f),
-            "Choose a battlefield and a mission, pick your weapon in the armory, and clear every wave of enemy soldiers. Missions pay coins for weapons, upgrades and supplies.",
-            MenuStyle.BodyFontSize, MenuStyle.Muted);
+        var briefing = Card(world, "Briefing", panel.Transform, Right, new Vector2(-300f, -30f), new Vector2(480f, 420f), MenuStyle.Panel);
+        var picture = Box(world, "Battlefield", briefing.Transform, Top, new Vector2(0f, -122f), new Vector2(448f, 220f), MenuStyle.Ink, blocks: false);
+        picture.PreserveAspect = true;
+        picture.GameObject.AddComponent<BattlefieldPicture>();
+        Text(world, "Heading", briefing.Transform, Top, new Vector2(0f, -262f), new Vector2(440f, 36f), "FIELD ORDERS", MenuStyle.HeadingFontSize, MenuStyle.Accent);
+        var orders = Text(world, "Orders", briefing.Transform, Bottom, new Vector2(0f, 64f), new Vector2(440f, 100f),
+            "Choose a battlefield and a mission, pick your weapon in the armory and clear every wave. Missions pay coins for weapons, upgrades and supplies.",
+            MenuStyle.SmallFontSize, MenuStyle.Muted);
         orders.LineSpacing = 1.15f;
 
         var rate = Button(world, "RateUs", panel.Transform, BottomRight, new Vector2(-370f, 60f), new Vector2(240f, 56f), "RATE US", MenuStyle.Quiet, MenuStyle.BodyFontSize);

@@ -4,7 +4,9 @@ using Ember.Engine.Core.Objects;
 using Ember.Engine.Core.Worlds;
 using Ember.Engine.Input;
 using Ember.Engine.UI.Graphics;
+using Ember.Engine.UI.Typesetting;
 using Ember.Engine.UI.Widgets;
+using Ember.Kit.Player;
 using static Ember.Content.Mission.Widgets;
 
 namespace Ember.Content.Mission;
@@ -45,7 +47,7 @@ internal static class MissionHud
         var tutorial = Fill(world, "TutorialMian", main.Transform).GameObject;
         var first = Fill(world, "TutFirstLevel", tutorial.Transform).GameObject;
         var second = Fill(world, "TutSecondLevel", tutorial.Transform).GameObject;
-        var secondHint = Hint(world, "WeaponSwitchTut", second.Transform, TopRight, new Vector2(-440f, -135f), MissionTexts.SecondMission);
+        var secondHint = Hint(world, "WeaponSwitchTut", second.Transform, TopRight, new Vector2(-480f, -135f), MissionTexts.SecondMission);
         secondHint.SetActive(true);
         tutorial.SetActive(false);
         first.SetActive(false);
@@ -69,9 +71,10 @@ internal static class MissionHud
         Shortcut(startButton, ControlKeys.Start);
         var weaponSwitch = Button(world, "WeaponSwitchButton", play.Transform, TopRight, new Vector2(-200f, -60f), new Vector2(150f, 70f), MissionTexts.Switch, MissionStyle.Control);
         Shortcut(weaponSwitch, ControlKeys.WeaponPanel);
-        var previous = Button(world, "PreviousWeaponButton", play.Transform, TopRight, new Vector2(-410f, -60f), new Vector2(70f, 70f), MissionTexts.PreviousWeapon, MissionStyle.Control);
+        // Beside the weapon button, clear of the kills read-out of a narrow window and of the supply buttons of a wide one.
+        var previous = Button(world, "PreviousWeaponButton", play.Transform, TopRight, new Vector2(-384f, -60f), MissionStyle.StepButtonSize, MissionTexts.PreviousWeapon, MissionStyle.Control);
         Shortcut(previous, ControlKeys.PreviousWeapon);
-        var next = Button(world, "NextWeaponButton", play.Transform, TopRight, new Vector2(-330f, -60f), new Vector2(70f, 70f), MissionTexts.NextWeapon, MissionStyle.Control);
+        var next = Button(world, "NextWeaponButton", play.Transform, TopRight, new Vector2(-318f, -60f), MissionStyle.StepButtonSize, MissionTexts.NextWeapon, MissionStyle.Control);
         Shortcut(next, ControlKeys.NextWeapon);
 
         return new MissionHudParts
@@ -107,12 +110,13 @@ internal static class MissionHud
             JoyStickPanel = Hint(world, "JoyStickPanel", first.Transform, BottomLeft, new Vector2(260f, 360f), MissionTexts.JoyStickHint),
             FirePanel = Hint(world, "FirePanel", first.Transform, BottomRight, new Vector2(-470f, 340f), MissionTexts.FireHint),
             ZoomTut = Hint(world, "ZoomTut", first.Transform, BottomRight, new Vector2(-440f, 200f), MissionTexts.ZoomHint),
-            KillWithKnifeTut = Hint(world, "KillWithKnifeTut", first.Transform, TopCentre, new Vector2(0f, -120f), MissionTexts.KillWithKnife),
-            WeaponSwitchAssaultTut = Hint(world, "WeaponSwitchAssaultTut", first.Transform, TopRight, new Vector2(-440f, -135f), MissionTexts.WeaponSwitchAssault),
-            KillWithAssaultTut = Hint(world, "KillWithAssaultTut", first.Transform, Centre, new Vector2(0f, 240f), MissionTexts.KillWithAssault),
-            JoyStickTut = Hint(world, "JoyStickTut", first.Transform, TopCentre, new Vector2(0f, -200f), MissionTexts.JoyStickTut),
-            WeaponSwitchSniperTut = Hint(world, "WeaponSwitchSniperTut", first.Transform, TopRight, new Vector2(-440f, -135f), MissionTexts.WeaponSwitchSniper),
-            KillWithSniperTut = Hint(world, "KillWithSniperTut", first.Transform, Centre, new Vector2(0f, 240f), MissionTexts.KillWithSniper),
+            // The hints along the top sit under the kills and mission read-outs, at any window height.
+            KillWithKnifeTut = Hint(world, "KillWithKnifeTut", first.Transform, TopCentre, new Vector2(0f, -152f), MissionTexts.KillWithKnife),
+            WeaponSwitchAssaultTut = Hint(world, "WeaponSwitchAssaultTut", first.Transform, TopRight, new Vector2(-480f, -135f), MissionTexts.WeaponSwitchAssault),
+            KillWithAssaultTut = Hint(world, "KillWithAssaultTut", first.Transform, TopCentre, new Vector2(0f, -152f), MissionTexts.KillWithAssault),
+            JoyStickTut = Hint(world, "JoyStickTut", first.Transform, TopCentre, new Vector2(0f, -222f), MissionTexts.JoyStickTut),
+            WeaponSwitchSniperTut = Hint(world, "WeaponSwitchSniperTut", first.Transform, TopRight, new Vector2(-480f, -135f), MissionTexts.WeaponSwitchSniper),
+            KillWithSniperTut = Hint(world, "KillWithSniperTut", first.Transform, TopCentre, new Vector2(0f, -152f), MissionTexts.KillWithSniper),
         };
     }
 
@@ -159,7 +163,27 @@ internal static class MissionHud
         panel.AddComponent<FreeCursorWhileActive>();
         Label(world, Element(world, "Title", panel.Transform, Centre, new Vector2(0f, 90f), new Vector2(600f, 60f)).Transform, MissionTexts.Paused, MissionStyle.TitleFontSize, MissionStyle.Ink);
         var resume = Button(world, "resume_button", panel.Transform, Centre, new Vector2(0f, -40f), MissionStyle.MenuButtonSize, MissionTexts.Resume, MissionStyle.Accent);
+        LookSettings(world, panel.Transform);
         panel.SetActive(false);
         return (panel, resume);
+    }
+
+    /// <summary>The mouse's look speed and the inverted look, under the pause panel's buttons; the wiring gives them the player's look.</summary>
+    private static void LookSettings(World world, Transform panel)
+    {
+        var row = Element(world, "LookSpeed", panel, Centre, new Vector2(0f, -215f), new Vector2(560f, 44f));
+        Label(world, Element(world, "Caption", row.Transform, new Vector2(0f, 0.5f), new Vector2(90f, 0f), new Vector2(180f, 44f)).Transform,
+            MissionTexts.LookSpeed, MissionStyle.BodyFontSize, MissionStyle.Ink, TextAnchor.MiddleLeft);
+        var slider = Screens.MenuWidgets.Slider(world, "Slider", row.Transform, new Vector2(1f, 0.5f), new Vector2(-170f, 0f), 340f);
+        var invert = Button(world, "InvertLook", panel, Centre, new Vector2(0f, -280f), MissionStyle.WideButtonSize, MissionTexts.InvertOff, MissionStyle.Quiet);
+        invert.GameObject.GetComponentInChildren<Text>()!.FontSize = MissionStyle.BodyFontSize;
+        panel.GameObject.AddComponent(new LookSettingsControls
+        {
+            Sensitivity = slider,
+            Invert = invert,
+            InvertLabel = invert.GameObject.GetComponentInChildren<Text>(),
+            InvertOnText = MissionTexts.InvertOn,
+            InvertOffText = MissionTexts.InvertOff,
+        });
     }
 }

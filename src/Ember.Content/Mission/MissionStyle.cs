@@ -29,6 +29,8 @@ internal static class MissionStyle
     public static readonly Vector2 HintSize = new(380f, 64f);
     public static readonly Vector2 MenuButtonSize = new(260f, 72f);
     public static readonly Vector2 ChoiceSize = new(200f, 64f);
+    public static readonly Vector2 StepButtonSize = new(60f, 52f);
+    public static readonly Vector2 WideButtonSize = new(300f, 52f);
 
     public const float ControlSize = 110f;
     public const float SmallControlSize = 80f;

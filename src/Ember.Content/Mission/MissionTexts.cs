@@ -10,6 +10,9 @@ internal static class MissionTexts
     public const string Resume = "RESUME";
     public const string Close = "CLOSE";
     public const string ChooseWeapon = "CHOOSE A WEAPON";
+    public const string LookSpeed = "MOUSE SPEED";
+    public const string InvertOn = "INVERT LOOK: ON";
+    public const string InvertOff = "INVERT LOOK: OFF";
 
     public const string Fire = "FIRE";
     public const string Zoom = "ZOOM";

@@ -20,6 +20,7 @@ internal static class MissionWiring
         rig.Sights.ZoomButton = ui.ZoomButton;
         rig.Walker.JumpButton = ui.JumpButton;
         rig.Walker.CrouchButton = ui.CrouchButton;
+        if (ui.PausePanel.GetComponent<LookSettingsControls>() is { } look) look.Look = rig.MouseLook;
         var weapons = WeaponPanelWiring.AddCycle(ui, rig);
         ui.PreviousWeaponButton.OnClick.AddListener(weapons.PreviousWeaponClicked);
         ui.NextWeaponButton.OnClick.AddListener(weapons.NextWeaponClicked);

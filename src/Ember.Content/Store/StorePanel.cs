@@ -53,12 +53,6 @@ public static class StorePanel
         var tabs = new GameObject?[Tabs.Length];
         var pages = new GameObject?[Tabs.Length];
         var rows = new GameObject?[Packs.Length];
-        for (var i = 0; i < Packs.Length; i++)
-        {
-            var frame = Card(world, "Highlight" + i, panel.Transform, Centre, new Vector2((i - 1) * 330f, -40f), new Vector2(316f, 356f), MenuStyle.Accent);
-            frame.RaycastTarget = false;
-            rows[i] = frame.GameObject;
-        }
         for (var t = 0; t < Tabs.Length; t++)
         {
             var page = t;
@@ -69,6 +63,9 @@ public static class StorePanel
             tabs[t] = lit.GameObject;
             pages[t] = Page(world, panel.Transform, t, store);
         }
+        // Made after the pages, so the outline is drawn over the card it rings.
+        for (var i = 0; i < Packs.Length; i++)
+            rows[i] = Box(world, "Highlight" + i, panel.Transform, Centre, new Vector2((i - 1) * 330f, -40f), new Vector2(318f, 358f), MenuStyle.Accent, blocks: false).Outlined().GameObject;
         store.highlight_btn = tabs;
         store.active_panel = pages;
         store.highlight_panel = rows;
@@ -85,11 +82,12 @@ public static class StorePanel
     {
         var root = Fill(world, "Page" + page, parent).GameObject;
         root.GetComponent<RectTransform>()!.Stretch(0f, 0f, 0f, 0f);
+        if (page == Armour) ArmourNotes(world, root.Transform);
         var packs = page == Armour ? [(1, ArmourPrice)] : Packs;
         for (var i = 0; i < packs.Length; i++)
         {
             var (items, price) = packs[i];
-            // A single pack stands in the middle slot, under the middle highlight.
+            // The armour stands in the middle slot, between its notes.
             var row = packs.Length == 1 ? 1 : i;
             var x = (row - 1) * 330f;
             var card = Card(world, "Pack" + i, root.Transform, Centre, new Vector2(x, -40f), new Vector2(300f, 340f), MenuStyle.PanelRaised);
@@ -124,11 +122,26 @@ public static class StorePanel
         return root;
     }
 
+    private static void ArmourNotes(World world, Transform page)
+    {
+        var worn = Card(world, "Worn", page, Centre, new Vector2(-330f, -40f), new Vector2(300f, 340f), MenuStyle.Panel);
+        var shield = Box(world, "Icon", worn.Transform, Top, new Vector2(0f, -80f), new Vector2(80f, 80f), MenuStyle.Gold, blocks: false);
+        shield.Sprite = MenuIcons.Shield;
+        Text(world, "Caption", worn.Transform, Centre, new Vector2(0f, 10f), new Vector2(280f, 40f), "YOUR ARMOUR", MenuStyle.HeadingFontSize, MenuStyle.Ink);
+        var state = Text(world, "State", worn.Transform, Centre, new Vector2(0f, -40f), new Vector2(280f, 40f), "", MenuStyle.BodyFontSize, MenuStyle.Gold);
+        state.GameObject.AddComponent<ArmourStateLabel>();
+        var tip = Card(world, "Tip", page, Centre, new Vector2(330f, -40f), new Vector2(300f, 340f), MenuStyle.Panel);
+        var star = Box(world, "Icon", tip.Transform, Top, new Vector2(0f, -80f), new Vector2(72f, 72f), MenuStyle.Gold, blocks: false);
+        star.Sprite = MenuIcons.Star;
+        Text(world, "Caption", tip.Transform, Centre, new Vector2(0f, 10f), new Vector2(280f, 40f), "TOUGHER BY WINNING", MenuStyle.BodyFontSize, MenuStyle.Ink);
+        Text(world, "About", tip.Transform, Centre, new Vector2(0f, -60f), new Vector2(260f, 90f), "Every sixth mission won adds a tenth to your health.", MenuStyle.SmallFontSize, MenuStyle.Muted);
+    }
+
     private static string About(int page, int items) => page switch
     {
         MedKits => "Heals you to full in the field",
         AirStrikes => items == 1 ? "Clears every soldier in sight" : "Call the jets again and again",
-        _ => "Take less damage in every mission",
+        _ => "Body armour for your soldier's kit",
     };
 
     private static void Counter(World world, Transform parent, string name, Vector2 offset, Sprite icon, Color tint, value_type kind)

@@ -21,6 +21,7 @@ public sealed partial class PhysicsWorld
         body.Registry = this;
         body.Slot = _bodies.Count;
         _bodies.Add(body);
+        if (body.IsSleeping) _sleepers++;
         RefreshAttachments(body.GameObject);
         foreach (var link in _links)
             if (link.Body is null && link.GameObject == body.GameObject) link.Bind(body);
@@ -36,7 +37,13 @@ public sealed partial class PhysicsWorld
         body.Slot = -1;
         body.Registry = null;
         body.SolverIndex = -1;
+        if (body.IsSleeping) _sleepers--;
     }
+
+    // Bodies asleep now; with none, a moved collider has nothing to wake.
+    private int _sleepers;
+
+    internal void CountSleeper(int change) => _sleepers += change;
 
     internal void AddLink(BodyLink link)
     {
@@ -67,6 +74,7 @@ public sealed partial class PhysicsWorld
 
     internal void WakeBodiesNear(Bounds area)
     {
+        if (_sleepers <= 0) return;
         foreach (var body in _bodies)
         {
             if (!body.IsSleeping) continue;

@@ -101,12 +101,14 @@ public sealed partial class Rigidbody : Behaviour
 
     public void WakeUp()
     {
+        if (IsSleeping) Registry?.CountSleeper(-1);
         IsSleeping = false;
         SleepTimer = 0f;
     }
 
     public void Sleep()
     {
+        if (!IsSleeping) Registry?.CountSleeper(1);
         IsSleeping = true;
         _velocity = Vector3.Zero;
         _angularVelocity = Vector3.Zero;

@@ -142,8 +142,8 @@ public sealed partial class AI : Behaviour, ISoldierBrain, INpcMoveOrders
     public float targetDistance;
     public Vector3 targetDirection;
 
-    /// <summary>Hits of the last sight ray, nearest first; the list is kept from step to step.</summary>
-    public readonly List<RaycastHit> hits = new(64);
+    /// <summary>Hits of the last sight ray, nearest first; the list is kept from step to step, with room for a ray through a crowd.</summary>
+    public readonly List<RaycastHit> hits = new(128);
 
     public bool sightBlocked;
     public bool playerIsBehind;

@@ -25,6 +25,9 @@ public sealed class LevelSelectionScroll : Behaviour
     public Vector3 DestPos;
     public float time_Fac = 0.1f;
 
+    // Whether the content was moved since the list was enabled, so disabling knows what to put back.
+    private bool _moved;
+
     protected override void OnEnable() => StartCoroutine(Begin());
 
     private IEnumerator Begin()
@@ -32,6 +35,7 @@ public sealed class LevelSelectionScroll : Behaviour
         yield return null;
         time_Fac = 1f / frames;
         OriginalPos_PanelObj = Position;
+        _moved = true;
         Levels_Unlocked = GetComponentInParent<level_selection_locking>()?.unlocked_levels ?? Levels_Unlocked;
         UnLocked_Level = World.Store.GetInt(ProgressKeys.levels_unlocked, 1);
         if (UnLocked_Level > mission_sel_locking.levels_in_mission) UnLocked_Level = 1;
@@ -59,6 +63,8 @@ public sealed class LevelSelectionScroll : Behaviour
     protected override void OnDisable()
     {
         start = false;
+        if (!_moved) return;
+        _moved = false;
         Position = OriginalPos_PanelObj;
     }
 

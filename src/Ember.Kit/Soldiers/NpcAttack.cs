@@ -17,7 +17,8 @@ namespace Ember.Kit.Soldiers;
 /// </summary>
 public sealed class NpcAttack : Behaviour
 {
-    private readonly List<RaycastHit> _hits = new(64);
+    // One scratch list for every soldier's rounds: a round's hits are read at once and dropped.
+    [ThreadStatic] private static List<RaycastHit>? _roundHits;
     private ISoldierBrain? _brain;
     private VisualEffects? _effects;
     private int _roundsLeft;
@@ -152,10 +153,11 @@ public sealed class NpcAttack : Behaviour
 
     private bool FirstHitBeyondSelf(Ray ray, int mask, Transform self, out RaycastHit hit)
     {
-        var count = World.Physics.RaycastAll(ray, Range, mask, _hits);
+        var hits = _roundHits ??= new List<RaycastHit>(256);
+        var count = World.Physics.RaycastAll(ray, Range, mask, hits);
         for (var i = 0; i < count; i++)
         {
-            hit = _hits[i];
+            hit = hits[i];
             if (!hit.Transform.IsChildOf(self)) return true;
         }
         hit = default;

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Ember.Engine.Input;
+using Ember.Engine.UI.Layout;
+using Ember.Engine.UI.Widgets;
 using Ember.Kit.Player;
 using Raylib_cs;
 using RayMouseButton = Raylib_cs.MouseButton;
@@ -153,5 +155,28 @@ public sealed class CursorCaptureTests
         Assert.Equal(Vector2.Zero, w.Input.MouseDelta);
         w.Step();
         Assert.Equal(new Vector2(300, -200), w.Input.MouseDelta);
+    }
+
+    [Fact]
+    public void A_click_over_and_done_between_two_frames_clicks_the_button_under_the_free_cursor()
+    {
+        using var w = new InputTestWorld();
+        var canvas = w.World.CreateObject("Canvas").AddComponent<Canvas>();
+        var go = w.World.CreateObject("Button", canvas.Transform);
+        var rect = go.AddComponent<RectTransform>();
+        rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0.5f);
+        rect.SizeDelta = new Vector2(200f, 80f);
+        go.AddComponent(new Ember.Engine.UI.Graphics.Image());
+        var button = go.AddComponent<Button>();
+        var clicks = 0;
+        button.OnClick.AddListener(() => clicks++);
+        w.Devices.MousePosition = new Vector2(640, 360);
+        w.Step(2);
+
+        // Down and up again before the frame reads the mouse: raylib alone would see nothing.
+        w.Devices.MousePresses.Add(RayMouseButton.Left);
+        w.Step(3);
+
+        Assert.Equal(1, clicks);
     }
 }

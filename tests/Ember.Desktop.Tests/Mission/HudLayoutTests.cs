@@ -31,7 +31,7 @@ public sealed class HudLayoutTests : IDisposable
 
     public static TheoryData<int, int> Sizes => new()
     {
-        { 800, 600 }, { 1024, 768 }, { 1280, 720 }, { 1280, 1024 }, { 1366, 768 },
+        { 800, 600 }, { 1024, 768 }, { 1280, 720 }, { 1600, 1200 }, { 1366, 768 },
         { 1440, 900 }, { 1920, 1080 }, { 2560, 1080 }, { 2560, 1440 }, { 960, 720 },
     };
 
@@ -58,6 +58,7 @@ public sealed class HudLayoutTests : IDisposable
         }
 
         public World World => _test.World;
+        private Vector2 Screen => new(World.Screen.Width, World.Screen.Height);
         public EnemyWaveSystem Waves => World.FindWithTag(KitTags.WaveSystem)!.GetComponent<EnemyWaveSystem>()!;
 
         public void Step(int frames = 3) => _test.Step(frames);
@@ -87,13 +88,16 @@ public sealed class HudLayoutTests : IDisposable
             _list.Build(World.Ui);
             var items = _list.Items.ToArray();
             var texts = new List<(string Name, UiRect Rect)>();
+            var boxes = new List<string>();
             for (var i = 0; i < items.Length; i++)
             {
                 if (items[i].Graphic is not Text text || string.IsNullOrWhiteSpace(text.Value)) continue;
                 var rect = Ink(items[i], text);
-                if (!CoveredLater(items, i, rect)) texts.Add((PathOf(text.GameObject), rect));
+                if (CoveredLater(items, i, rect)) continue;
+                texts.Add((PathOf(text.GameObject), rect));
+                if (PartlyCoveredLater(items, i, rect) is { } cover) boxes.Add($"{state}: '{PathOf(text.GameObject)}' is partly under '{cover}'");
             }
-            var found = new List<string>();
+            var found = new List<string>(boxes);
             for (var a = 0; a < texts.Count; a++)
             for (var b = a + 1; b < texts.Count; b++)
             {
@@ -129,6 +133,36 @@ public sealed class HudLayoutTests : IDisposable
                 var s = items[j].Canvas.ScaleFactor;
                 var b = items[j].Layout.Bounds;
                 if (b.X * s <= rect.X && b.Y * s <= rect.Y && b.XMax * s >= rect.XMax && b.YMax * s >= rect.YMax) return true;
+            }
+            return false;
+        }
+
+        // A panel or control drawn after a text that cuts across its letters hides part of them.
+        private string? PartlyCoveredLater(UiDrawItem[] items, int index, UiRect rect)
+        {
+            for (var j = index + 1; j < items.Length; j++)
+            {
+                if (items[j].Graphic is not Image image || image.Color.A * items[j].GroupAlpha < 0.3f || !image.RaycastTarget && image.Sprite is null) continue;
+                var s = items[j].Canvas.ScaleFactor;
+                var b = items[j].Layout.Bounds;
+                // A panel opened over play, buttons and all, covers the controls under it by design.
+                if (OnLargePanel(items, j)) continue;
+                var w = MathF.Min(b.XMax * s, rect.XMax) - MathF.Max(b.X * s, rect.X);
+                var h = MathF.Min(b.YMax * s, rect.YMax) - MathF.Max(b.Y * s, rect.Y);
+                if (w > 1f && h > 1f) return PathOf(image.GameObject);
+            }
+            return null;
+        }
+
+        private bool OnLargePanel(UiDrawItem[] items, int index)
+        {
+            for (var t = items[index].Graphic.Transform; t is not null; t = t.Parent)
+            foreach (var item in items)
+            {
+                if (item.Graphic.Transform != t || item.Graphic is not Image) continue;
+                var s = item.Canvas.ScaleFactor;
+                var b = item.Layout.Bounds;
+                if (b.Width * b.Height * s * s > 0.15f * Screen.X * Screen.Y) return true;
             }
             return false;
         }

@@ -46,4 +46,23 @@ public class NavMeshAgentSeparationTests
         for (var j = i + 1; j < agents.Length; j++)
             Assert.True(NavTestMaps.Flat(agents[i].Transform.Position, agents[j].Transform.Position) > 0.8f * (agents[i].Radius + agents[j].Radius));
     }
+
+    [Fact]
+    public void A_crowd_packed_across_many_cells_spreads_until_no_two_overlap()
+    {
+        using var world = NavTestWorlds.WorldWith(NavTestMaps.Open());
+        var agents = new List<NavMeshAgent>();
+        for (var x = 0; x < 8; x++)
+        for (var z = 0; z < 5; z++)
+            agents.Add(NavTestWorlds.AddAgent(world, new Vector3(-4f + x * 0.45f, 0f, -2f + z * 0.45f), $"agent {x},{z}"));
+
+        world.RunSeconds(4f);
+
+        for (var i = 0; i < agents.Count; i++)
+        for (var j = i + 1; j < agents.Count; j++)
+        {
+            var apart = NavTestMaps.Flat(agents[i].Transform.Position, agents[j].Transform.Position);
+            Assert.True(apart > 0.9f * (agents[i].Radius + agents[j].Radius), $"{agents[i].Name} and {agents[j].Name} only {apart} apart");
+        }
+    }
 }

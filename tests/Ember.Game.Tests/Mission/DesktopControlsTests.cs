@@ -2,6 +2,7 @@ using System.Numerics;
 using Ember.Engine.Input;
 using Ember.Game.progress;
 using Ember.Game.Tests.play;
+using Ember.Engine.UI.Events;
 using Ember.Engine.UI.Widgets;
 using Ember.Kit.Player;
 
@@ -191,5 +192,27 @@ public sealed class DesktopControlsTests
         Assert.False(scene.World.FindByPath("Canvas/WeaponSwitchPanel")!.ActiveInHierarchy);
         Assert.Equal("sniper", scene.World.FindObjectOfType<Ember.Kit.Weapons.PlayerWeapons>()!.SelectedWeapon?.Model);
         Assert.False(walker.Prone, "the D-pad picked on the panel instead of laying the player down");
+    }
+
+    [Fact]
+    public void The_pause_panels_look_settings_are_stored_and_reach_the_look_at_once()
+    {
+        var (scene, devices, _) = Playing();
+        using var _s = scene;
+        var look = scene.World.FindObjectOfType<MouseLook>()!;
+        Tap(scene, devices, Key.Escape);
+
+        Assert.True(scene.World.Ui.SimulateClick(scene.World.FindByPath("Canvas/pause_panel/InvertLook")!));
+        scene.World.FindByPath("Canvas/pause_panel/LookSpeed/Slider")!.GetComponent<Slider>()!.Value = 2f;
+
+        Assert.Equal(1, scene.World.Store.GetInt(PlayerStoreKeys.InvertLook));
+        Assert.Equal(2f, scene.World.Store.GetFloat(PlayerStoreKeys.MouseSensitivity), 3);
+        Assert.True(look.InvertY);
+        Assert.Equal(2f, look.SensitivityFactor, 3);
+        Assert.Equal("INVERT LOOK: ON", scene.World.FindByPath("Canvas/pause_panel/InvertLook/Label")!.GetComponent<Ember.Engine.UI.Typesetting.Text>()!.Value);
+
+        Tap(scene, devices, Key.Escape);
+        scene.Step(InputService.SettleFrames);
+        Assert.Equal(100f * look.Sensitivity * 2f, YawAfterMouse(scene, devices, 100f), 2);
     }
 }

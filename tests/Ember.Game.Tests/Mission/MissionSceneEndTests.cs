@@ -92,6 +92,28 @@ public sealed class MissionSceneEndTests : IDisposable
     }
 
     [Fact]
+    public void The_won_tutorial_shows_its_results_without_the_tutorial_s_last_hint_around_them()
+    {
+        _scene.Load();
+        _scene.Step(10);
+        _scene.PressStart();
+        _scene.Step(10);
+        var waves = _scene.Waves;
+        Assert.True(_scene.Starter.TutorialMian!.ActiveSelf);
+
+        for (var i = 0; i < 3; i++)
+        {
+            MissionFixture.Kill(waves.EnemySpawned[i]);
+            _scene.Step(5);
+        }
+        _scene.RunSeconds(1.2f);
+
+        Assert.True(Hud.level_success_panel!.ActiveInHierarchy);
+        Assert.False(_scene.Starter.TutorialMian.ActiveSelf);
+        Assert.True(_scene.World.Store.HasKey(ProgressKeys.TutFirstLevel));
+    }
+
+    [Fact]
     public void The_pause_panel_s_buttons_resume_and_restart()
     {
         Start();

@@ -127,4 +127,27 @@ public sealed class SoldierPerceptionTests
         Assert.True(brain.sightBlocked);
         Assert.Equal(0, brain.GetComponent<NpcAttack>()!.RoundsFired);
     }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void A_soldier_hears_a_hostile_soldier_fighting_behind_a_wall(bool otherIsShooting, bool heard)
+    {
+        using var field = new BrainWorld();
+        field.Wall(new Vector3(0f, 2f, 6f), new Vector3(8f, 4f, 1f));
+        var listener = field.Soldier(Vector3.Zero, name: "Listener");
+        var other = field.Soldier(new Vector3(0f, 0f, 12f), yaw: 180f, configure: b => b.factionNum = 3, name: "Other");
+        field.RunSeconds(1.5f);
+
+        for (var frame = 0; frame < 60; frame++)
+        {
+            if (otherIsShooting) other.attackTime = field.Now + 2f;
+            field.Step();
+        }
+
+        Assert.Same(other, listener.TargetAIComponent);
+        Assert.False(listener.targetVisible);
+        Assert.Equal(heard, listener.heardTarget);
+        Assert.Equal(heard ? listener.runSpeed : 0f, listener.speedAmt);
+    }
 }

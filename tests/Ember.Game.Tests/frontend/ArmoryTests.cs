@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ember.Content.Armory;
 using Ember.Content;
+using Ember.Engine.Core.Objects;
 using Ember.Engine.Input;
 using Ember.Engine.UI.Graphics;
 using Ember.Engine.UI.Typesetting;
@@ -197,6 +198,33 @@ public sealed class ArmoryTests : IDisposable
         _game.Press(ArmoryPanel.WeaponPath(1) + "/Owned/TestDrive");
         Assert.Equal(1, _game.Store.GetInt(ProgressKeys.test_weapon_no));
         _game.StepUntilScene(SceneNames.AssaultScene, 200);
+    }
+
+    [Fact]
+    public void The_stand_alone_upgrade_screen_opens_on_the_mission_state_s_page_and_back_returns()
+    {
+        weapons_upgrade screen = null!;
+        GameObject armory = null!;
+        _game.World.Scenes.Register("upgrades", w =>
+        {
+            armory = w.CreateObject("Armory");
+            armory.SetActive(false);
+            var holder = w.CreateObject("Upgrades");
+            holder.SetActive(false);
+            var pages = new GameObject?[3];
+            for (var i = 0; i < pages.Length; i++) pages[i] = w.CreateObject("Page" + i, holder.Transform);
+            screen = holder.AddComponent(new weapons_upgrade { guns = pages, weapons_selection_panel = armory });
+        });
+        _game.Load("upgrades");
+        GameManager.weapon_upgrade_no = 2;
+        screen.GameObject.SetActive(true);
+        Assert.Equal(2, screen.current_weapon);
+        Assert.Equal([false, false, true], screen.guns.Select(g => g!.ActiveSelf));
+
+        screen.back_pressed();
+        Assert.False(screen.GameObject.ActiveSelf);
+        Assert.True(armory.ActiveSelf);
+        Assert.All(screen.guns.Skip(1), g => Assert.False(g!.ActiveSelf));
     }
 
     public void Dispose() => _game.Dispose();

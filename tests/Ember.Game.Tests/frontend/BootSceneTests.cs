@@ -53,17 +53,33 @@ public sealed class BootSceneTests
             Assert.True(first.IsShowing("BootCanvas/loading_panel"));
         }
 
+        // A player's own values, none of them the first-run ones.
         store.SetInt(ProgressKeys.total_coins, 77);
+        store.SetInt(ProgressKeys.medic_pack_count, 9);
+        store.SetInt(ProgressKeys.air_strike_count, 0);
+        store.SetFloat(ProgressKeys.music_value, 0.1f);
+        store.SetFloat(ProgressKeys.sound_value, 0.9f);
+        store.SetFloat(ProgressKeys.sen_value, 1.7f);
+        store.SetInt(ProgressKeys.yes_no_rate_us, 0);
+        store.SetString(ProgressKeys.stars_value2, "0" + new string('1', 60));
+        store.SetInt(ProgressKeys.level_fail_count(3), 4);
         store.SetInt(ProgressKeys.weapons_unlocked(1), 0);
+        var before = Snapshot(store);
         using var later = new FrontendWorld(store: store);
         later.Load(SceneNames.Boot);
         later.Step(2);
         Assert.False(later.IsShowing("BootCanvas/dialog"));
         Assert.True(later.IsShowing("BootCanvas/loading_panel"));
-        Assert.Equal(stored, store.GetInt(ProgressKeys.PlayerConsent));
-        Assert.Equal(77, store.GetInt(ProgressKeys.total_coins));
+        var after = Snapshot(store);
         Assert.Equal(1, store.GetInt(ProgressKeys.weapons_unlocked(1)));
+        after.Remove(ProgressKeys.weapons_unlocked(1));
+        before.Remove(ProgressKeys.weapons_unlocked(1));
+        Assert.Equal(before, after);
+        Assert.Equal(30, StarTotal.Of(store));
     }
+
+    private static Dictionary<string, string> Snapshot(MemoryProgressStore store) =>
+        store.Values.ToDictionary(p => p.Key, p => p.Value.ToString() ?? "");
 
     [Theory]
     [InlineData(false, false, 10)]

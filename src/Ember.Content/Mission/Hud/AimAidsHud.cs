@@ -3,6 +3,7 @@ using Ember.Content.Screens;
 using Ember.Content.UiShowcase;
 using Ember.Engine.Core.Worlds;
 using Ember.Engine.UI.Graphics;
+using Ember.Engine.UI.Typesetting;
 using Ember.Game.play;
 using Ember.Kit.Player;
 using static Ember.Content.Mission.Widgets;
@@ -12,7 +13,7 @@ namespace Ember.Content.Mission.Hud;
 /// <summary>
 /// The aim aids of the mission: the crosshair that turns red over a soldier and fires by itself
 /// when auto-shoot is on, the radial zoom slider at the left edge (a finger's drag, or the
-/// mouse wheel while aiming), and the speed slider on the pause panel. The walker's speed follows
+/// mouse wheel while aiming), and the movement-speed slider on the pause panel. The walker's speed follows
 /// the mission's base speed, the speed slider and the weight of the weapon in hand.
 /// </summary>
 internal static class AimAidsHud
@@ -58,11 +59,13 @@ internal static class AimAidsHud
         return back.GameObject.AddComponent(new radial_slider_zoom { _bar = bar, button = arm });
     }
 
+    /// <summary>A row above the pause panel's title, laid out like the look-speed row below its buttons.</summary>
     private static void SpeedSlider(World world, MissionHudParts ui, PlayerRig rig)
     {
-        var panel = ui.PausePanel.Transform;
-        Label(world, Element(world, "SpeedTitle", panel, Centre, new Vector2(-260f, -230f), new Vector2(200f, 40f)).Transform, AimAidTexts.Speed, MissionStyle.BodyFontSize, MissionStyle.Ink);
-        var slider = MenuWidgets.Slider(world, "PlayerSpeedSlider", panel, Centre, new Vector2(80f, -230f), 380f);
+        var row = Element(world, "MoveSpeed", ui.PausePanel.Transform, Centre, new Vector2(0f, 175f), new Vector2(560f, 44f));
+        Label(world, Element(world, "Caption", row.Transform, new Vector2(0f, 0.5f), new Vector2(90f, 0f), new Vector2(180f, 44f)).Transform,
+            AimAidTexts.Speed, MissionStyle.BodyFontSize, MissionStyle.Ink, TextAnchor.MiddleLeft);
+        var slider = MenuWidgets.Slider(world, "PlayerSpeedSlider", row.Transform, new Vector2(1f, 0.5f), new Vector2(-170f, 0f), 340f);
         slider.GameObject.AddComponent(new PlayerSpeedSlider { PlayerWalker = rig.Walker });
     }
 }

@@ -34,7 +34,7 @@ internal static class MissionEndHud
         AddPauseButtons(world, ui, hud);
 
         var canvas = Canvas(world, CanvasName, 30);
-        ResultsPanels.Build(world, canvas.Transform, hud);
+        ResultsPanels.Build(world, canvas.Transform, hud, ui.TutorialMian);
         OfferPanels.Build(world, canvas.Transform, hud);
 
         // The supplies store and the loading screen are the menu's own, shared with the mission.

@@ -84,7 +84,8 @@ internal static class PlayOverlay
 
     private static void BuildClipPips(World world, Transform canvas)
     {
-        var row = Element(world, "ClipPips", canvas, TopLeft, new Vector2(420f, -40f), new Vector2(150f, 26f));
+        // Under the health bar, clear of the kills read-out of a narrow window.
+        var row = Element(world, "ClipPips", canvas, TopLeft, new Vector2(250f, -70f), new Vector2(150f, 26f));
         Label(world, Element(world, "Caption", row.Transform, new Vector2(0f, 0.5f), new Vector2(25f, 0f), new Vector2(50f, 26f)).Transform,
             HudTexts.Clip, MissionStyle.ControlFontSize, MissionStyle.Ink);
         var pips = new GameObject?[ClipPips + 1];
@@ -100,7 +101,8 @@ internal static class PlayOverlay
     private static VirtualButton SupplyButton(World world, Transform parent, string name, Vector2 offset, string text, ControlKeys keys, out Text count)
     {
         var button = TouchButton(world, name, parent, BottomRight, offset, HudStyle.SupplyButtonSize, text, keys);
-        var badge = Box(world, "Count", button.Transform, TopRight, new Vector2(-8f, -8f), new Vector2(30f, 30f), HudStyle.Badge, blocksTouches: false).AsDisc();
+        // Out on the rim, clear of the button's two-line label.
+        var badge = Box(world, "Count", button.Transform, TopRight, new Vector2(-2f, -2f), new Vector2(30f, 30f), HudStyle.Badge, blocksTouches: false).AsDisc();
         count = Label(world, badge.Transform, "0", HudStyle.BadgeFontSize, MissionStyle.Ink);
         return button;
     }

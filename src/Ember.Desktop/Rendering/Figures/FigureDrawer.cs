@@ -24,11 +24,14 @@ internal sealed class FigureDrawer
     private readonly Matrix4x4[] _rifleLocal;
     private readonly int[] _bodyMesh;
     private readonly int[] _rifleMesh;
+    private readonly Matrix4x4[] _sniperLocal;
+    private readonly int[] _sniperMesh;
 
     public FigureDrawer(MeshLibrary meshes)
     {
         (_bodyLocal, _bodyMesh) = Prepare(SoldierParts.Body, meshes);
         (_rifleLocal, _rifleMesh) = Prepare(SoldierParts.Rifle, meshes);
+        (_sniperLocal, _sniperMesh) = Prepare(SniperRifleParts.Parts, meshes);
     }
 
     public int FiguresDrawn { get; private set; }
@@ -97,11 +100,14 @@ internal sealed class FigureDrawer
             queue.Add(_bodyMesh[p], world, paints[body[p].Paint], SurfaceLook.For(body[p].Surface), true);
         }
         if (string.IsNullOrEmpty(figure.HeldWeapon)) return;
-        var rifle = SoldierParts.Rifle;
+        var sniper = figure.HeldWeapon == SniperRifleParts.WeaponName;
+        var rifle = sniper ? SniperRifleParts.Parts : SoldierParts.Rifle;
+        var local = sniper ? _sniperLocal : _rifleLocal;
+        var meshes = sniper ? _sniperMesh : _rifleMesh;
         for (var p = 0; p < rifle.Length; p++)
         {
-            var world = _rifleLocal[p] * _frames[rifle[p].Frame];
-            queue.Add(_rifleMesh[p], world, paints[rifle[p].Paint], SurfaceLook.For(rifle[p].Surface), true);
+            var world = local[p] * _frames[rifle[p].Frame];
+            queue.Add(meshes[p], world, paints[rifle[p].Paint], SurfaceLook.For(rifle[p].Surface), true);
         }
     }
 

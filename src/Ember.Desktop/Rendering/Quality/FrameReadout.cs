@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace Ember.Desktop.Rendering.Quality;
 
 /// <summary>
-/// The frame-time readout in the top left corner, switched with F3 and off at start: frames per
+/// The frame-time readout in the bottom left corner (the HUD keeps the top for health and score), switched with F3 and off at start: frames per
 /// second, the frame's time and its own work, and the quality level. The text is written into a
 /// buffer kept between frames and refreshed four times a second, so showing it allocates nothing.
 /// </summary>
@@ -41,8 +41,9 @@ public sealed unsafe class FrameReadout
             _frames = 0;
             _frameSeconds = 0;
         }
-        Raylib.DrawRectangle(8, 8, 470, FontSize + 12, new Color(0, 0, 0, 170));
-        fixed (byte* text = _utf8) Raylib.DrawText((sbyte*)text, 14, 14, FontSize, Color.RayWhite);
+        var top = Raylib.GetScreenHeight() - FontSize - 20;
+        Raylib.DrawRectangle(8, top, 470, FontSize + 12, new Color(0, 0, 0, 170));
+        fixed (byte* text = _utf8) Raylib.DrawText((sbyte*)text, 14, top + 6, FontSize, Color.RayWhite);
     }
 
     /// <summary>The readout's text for the frames since the last refresh, e.g. "60 fps  16.7 ms (work 9.1 ms)  low (auto)".</summary>

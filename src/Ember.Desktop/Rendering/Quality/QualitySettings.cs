@@ -36,14 +36,18 @@ public readonly record struct QualitySettings(
     private const int LowShadowMapSize = 512;
     private const float LowShadowReach = 24f;
 
+    // The least that still stands soldiers and walls on the ground: a small picture of the player's surroundings.
+    private const int LowestShadowMapSize = 256;
+    private const float LowestShadowReach = 16f;
+
     public static QualitySettings For(QualityLevel level) => level switch
     {
         QualityLevel.High => new(Msaa: true, Shadows: true, CheapCasters: false, ShadowTaps: 4, PerVertexLighting: false, Detail: true, CoarseBeyond: 0f, RenderScale: 1f),
         QualityLevel.Medium => new(Msaa: false, Shadows: true, CheapCasters: true, ShadowTaps: 4, PerVertexLighting: false, Detail: true, CoarseBeyond: CoarseDistance, RenderScale: 1f),
         QualityLevel.Low => new(Msaa: false, Shadows: true, CheapCasters: true, ShadowTaps: 1, PerVertexLighting: true, Detail: false, CoarseBeyond: NearCoarseDistance, RenderScale: 1f,
             ShadowMapSize: LowShadowMapSize, ShadowReach: LowShadowReach),
-        _ => new(Msaa: false, Shadows: false, CheapCasters: true, ShadowTaps: 1, PerVertexLighting: true, Detail: false, CoarseBeyond: NearCoarseDistance, RenderScale: 0.75f,
-            ShadowMapSize: LowShadowMapSize, ShadowReach: LowShadowReach),
+        _ => new(Msaa: false, Shadows: true, CheapCasters: true, ShadowTaps: 1, PerVertexLighting: true, Detail: false, CoarseBeyond: NearCoarseDistance, RenderScale: 0.75f,
+            ShadowMapSize: LowestShadowMapSize, ShadowReach: LowestShadowReach),
     };
 
     /// <summary>Which build of the lit programs these choices draw with.</summary>

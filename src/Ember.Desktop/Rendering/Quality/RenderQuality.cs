@@ -42,6 +42,9 @@ public sealed class RenderQuality
     /// <summary>The last frame's own work, from its start to the card finishing it, in milliseconds.</summary>
     public double LastWorkMs { get; private set; }
 
+    /// <summary>Wait for the card every frame even at a fixed level (the readout shows the work); auto always does.</summary>
+    public bool TimeEveryFrame { get; set; }
+
     /// <summary>
     /// The setting to run with: <paramref name="asked"/> from the command line is kept in the
     /// store; without it the stored one, or auto. A stored value that is no setting is reported and replaced by auto.
@@ -109,6 +112,8 @@ public sealed class RenderQuality
     /// </summary>
     public void EndFrameWork(double nowSeconds)
     {
+        // Waiting for the card costs a graphics card some overlap with the next frame: only when the figure is used.
+        if (_auto is null && !TimeEveryFrame) return;
         Rlgl.DrawRenderBatchActive();
         GraphicsDriver.Finish();
         LastWorkMs = Stopwatch.GetElapsedTime(_frameStart).TotalMilliseconds;

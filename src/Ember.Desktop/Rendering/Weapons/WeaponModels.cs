@@ -45,7 +45,10 @@ public static class WeaponModels
         P(PartMesh.Cylinder, new(0.02f, 0.26f, 0.02f), new(0f, 0.04f, 0.55f), PartPaint.Steel, SurfaceKind.Metal, AlongZ),
         P(PartMesh.Cylinder, new(0.03f, 0.06f, 0.03f), new(0f, 0.04f, 0.69f), PartPaint.Steel, SurfaceKind.Metal, AlongZ),
         P(PartMesh.Box, new(0.008f, 0.045f, 0.012f), new(0f, 0.085f, 0.42f), PartPaint.Steel, SurfaceKind.Metal),
-        P(PartMesh.Box, new(0.03f, 0.03f, 0.03f), new(0f, 0.095f, -0.06f), PartPaint.Steel, SurfaceKind.Metal),
+        // The rear sight is a notch: a low base and two ears, the front post seen between them.
+        P(PartMesh.Box, new(0.032f, 0.012f, 0.03f), new(0f, 0.086f, -0.06f), PartPaint.Steel, SurfaceKind.Metal),
+        P(PartMesh.Box, new(0.009f, 0.03f, 0.02f), new(-0.0115f, 0.1f, -0.06f), PartPaint.Steel, SurfaceKind.Metal),
+        P(PartMesh.Box, new(0.009f, 0.03f, 0.02f), new(0.0115f, 0.1f, -0.06f), PartPaint.Steel, SurfaceKind.Metal),
         P(PartMesh.Box, new(0.034f, 0.16f, 0.065f), new(0f, -0.07f, 0.13f), PartPaint.Steel, SurfaceKind.Metal, new(-14f, 0f, 0f)),
         P(PartMesh.Box, new(0.034f, 0.095f, 0.045f), new(0f, -0.04f, -0.03f), PartPaint.Furniture, SurfaceKind.Matte, new(-18f, 0f, 0f)),
         P(PartMesh.Box, new(0.045f, 0.085f, 0.24f), new(0f, 0.02f, -0.22f), PartPaint.Furniture, SurfaceKind.Matte),

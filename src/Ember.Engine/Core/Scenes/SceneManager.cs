@@ -33,6 +33,9 @@ public sealed class SceneManager
 
     public event Action<Scene>? SceneLoaded;
 
+    /// <summary>Raised when a scene is about to be built, after the old one is gone.</summary>
+    public event Action<Scene>? SceneLoading;
+
     public void Register(string name, Action<World> builder) => _builders[name] = builder;
 
     public bool IsRegistered(string name) => _builders.ContainsKey(name);
@@ -105,6 +108,7 @@ public sealed class SceneManager
 
         ActiveScene = new Scene(name, persistent: false);
         _world.Log.Info($"Loading scene '{name}'.");
+        SceneLoading?.Invoke(ActiveScene);
         using (_world.BeginConstruction())
         {
             try

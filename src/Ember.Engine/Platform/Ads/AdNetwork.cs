@@ -136,6 +136,15 @@ public sealed class AdNetwork : IFrameService
         top?.Advance(world.Time.UnscaledDeltaTime);
     }
 
+    // Something may set the time going while an ad covers the screen (a resume key behind it);
+    // that takes effect when the ad closes, and the next frame still stands still.
+    public void OnFrameEnd(World world)
+    {
+        if (_fullScreen.Count == 0 || world.Time.TimeScale == 0f) return;
+        _timeScaleBehindAds = world.Time.TimeScale;
+        world.Time.TimeScale = 0f;
+    }
+
     private void DeliverDue()
     {
         var now = Now;

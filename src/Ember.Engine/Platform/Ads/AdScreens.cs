@@ -1,4 +1,5 @@
 using Ember.Engine.Core.Objects;
+using Ember.Engine.Input;
 using Ember.Engine.Core.Worlds;
 using Ember.Engine.Platform.Facts;
 using Ember.Engine.UI.Layout;
@@ -37,7 +38,19 @@ public sealed class AdScreens : Behaviour
     }
 
     // After every Update, so an ad shown this frame is drawn this frame.
-    protected override void LateUpdate() => Refresh();
+    protected override void LateUpdate()
+    {
+        AnswerGamepad();
+        Refresh();
+    }
+
+    // A player on a gamepad alone closes an ended ad with the south button and skips a video with the east one.
+    private void AnswerGamepad()
+    {
+        if (_network.FullScreen is not { } ad || World.Services.TryGet<InputService>() is not { GamepadConnected: true } input) return;
+        if (input.GetButtonDown(GamepadButton.South)) ad.Close();
+        else if (input.GetButtonDown(GamepadButton.East)) ad.Skip();
+    }
 
     private void Refresh()
     {

@@ -10,7 +10,7 @@ public sealed class QualitySettingsTests
     [InlineData(QualityLevel.High, true, true, false, 4, false, true, 0f, 1f, 1024, 32f)]
     [InlineData(QualityLevel.Medium, false, true, true, 4, false, true, 10f, 1f, 1024, 32f)]
     [InlineData(QualityLevel.Low, false, true, true, 1, true, false, 4f, 1f, 512, 24f)]
-    [InlineData(QualityLevel.Lowest, false, false, true, 1, true, false, 4f, 0.75f, 512, 24f)]
+    [InlineData(QualityLevel.Lowest, false, true, true, 1, true, false, 4f, 0.75f, 256, 16f)]
     public void Each_level_sets_its_choices(QualityLevel level, bool msaa, bool shadows, bool cheapCasters, int taps, bool perVertex, bool detail, float coarseBeyond, float scale, int mapSize, float reach)
     {
         var expected = new QualitySettings(msaa, shadows, cheapCasters, taps, perVertex, detail, coarseBeyond, scale, mapSize, reach);

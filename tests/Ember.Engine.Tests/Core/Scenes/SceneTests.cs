@@ -31,6 +31,19 @@ public sealed class SceneTests : IDisposable
     }
 
     [Fact]
+    public void Loading_is_announced_after_the_old_scene_is_gone_and_before_the_new_one_is_built()
+    {
+        _t.World.Scenes.LoadScene("menu");
+        var seen = new List<string>();
+        _t.World.Scenes.SceneLoading += scene =>
+            seen.Add($"{scene.Name}: menu panel {(_t.World.Find("menu panel") is null ? "gone" : "there")}, map {(_t.World.Find("map") is null ? "not built" : "built")}");
+
+        _t.World.Scenes.LoadScene("mission");
+
+        Assert.Equal(["mission: menu panel gone, map not built"], seen);
+    }
+
+    [Fact]
     public void A_kept_alive_object_survives_a_scene_load_while_the_rest_is_destroyed()
     {
         _t.World.Scenes.LoadScene("menu");

@@ -1,4 +1,5 @@
 using Ember.Engine.Core.Objects;
+using Ember.Engine.Input;
 using Ember.Engine.Platform.Ads;
 using Ember.Engine.UI.Events;
 using Ember.Engine.UI.Typesetting;
@@ -63,5 +64,25 @@ public sealed class AdScreensTests
         banner.Destroy();
         bed.Step();
         Assert.False(strip.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(GamepadButton.East, false)]
+    [InlineData(GamepadButton.South, true)]
+    public void A_gamepad_skips_a_running_video_with_east_and_closes_an_ended_one_with_south(GamepadButton button, bool waitForTheEnd)
+    {
+        using var bed = new AdTestBed(latency: 0, videoSeconds: 1);
+        var pad = new ScriptedInputBackend { GamepadConnected = true };
+        bed.World.World.Services.Add(new InputService(bed.World.World, pad));
+        var ad = ShowRewarded(bed);
+        if (waitForTheEnd) bed.RunSeconds(1.1f);
+        pad.HoldGamepadButton(button == GamepadButton.South ? GamepadButton.East : GamepadButton.South);
+        bed.Step(2);
+        Assert.False(ad.IsDismissed);
+        pad.ReleaseGamepadButton(button == GamepadButton.South ? GamepadButton.East : GamepadButton.South);
+        pad.HoldGamepadButton(button);
+        bed.Step();
+        Assert.True(ad.IsDismissed);
+        Assert.Equal(waitForTheEnd, ad.VideoEnded);
     }
 }

@@ -141,8 +141,13 @@ public sealed class MobileAdsTests
         bed.Step();
         ad.Show();
         Assert.Equal(0f, time.TimeScale);
+        bed.Step();
+        // A resume behind the ad waits for the ad to close.
+        time.TimeScale = 1f;
+        bed.Step();
+        Assert.Equal(0f, time.TimeScale);
         bed.Network.FullScreen!.Close();
-        Assert.Equal(0.5f, time.TimeScale);
+        Assert.Equal(1f, time.TimeScale);
     }
 
     [Fact]

@@ -88,6 +88,22 @@ public sealed class VideoAdsTests
     }
 
     [Fact]
+    public void A_placement_asked_to_show_over_another_ad_fails_and_keeps_its_ad()
+    {
+        var (bed, listener) = Started();
+        using var _ = bed;
+        bed.Video.Load("video", listener);
+        bed.Video.Load("rewardedVideo", listener);
+        bed.Step();
+        bed.Video.Show("video", listener);
+        bed.Video.Show("rewardedVideo", listener);
+        bed.Step();
+        Assert.Contains("show failed rewardedVideo AlreadyShowing", listener.Calls);
+        Assert.True(bed.Video.IsLoaded("rewardedVideo"));
+        Assert.False(bed.Network.FullScreen!.IsRewarded);
+    }
+
+    [Fact]
     public void A_placement_that_never_filled_fails_to_show_as_not_ready()
     {
         var (bed, listener) = Started(fill: 0);
