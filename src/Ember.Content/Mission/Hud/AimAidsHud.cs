@@ -12,8 +12,8 @@ namespace Ember.Content.Mission.Hud;
 
 /// <summary>
 /// The aim aids of the mission: the crosshair that turns red over a soldier and fires by itself
-/// when auto-shoot is on, the radial zoom slider at the left edge (a finger's drag, or the
-/// mouse wheel while aiming), and the movement-speed slider on the pause panel. The walker's speed follows
+/// when auto-shoot is on, the radial zoom slider at the left edge while aiming (a finger's
+/// drag, or the mouse wheel), and the movement-speed slider on the pause panel. The walker's speed follows
 /// the mission's base speed, the speed slider and the weight of the weapon in hand.
 /// </summary>
 internal static class AimAidsHud
@@ -36,15 +36,19 @@ internal static class AimAidsHud
         rig.Weapons.GameObject.Tag = GunTag;
         rig.Weapons.GameObject.AddComponent(new ScopeZoomReceiver { Sights = rig.Sights });
 
-        var slider = RadialSlider(world, ui);
+        var slider = RadialSlider(world, ui, rig);
         ui.GamePlayCanvas.AddComponent(new ZoomSliderWheel { Slider = slider, Sights = rig.Sights });
         SpeedSlider(world, ui, rig);
     }
 
-    /// <summary>A ring that fills clockwise from the top as the drag grows, with a knob on a turning arm.</summary>
-    private static radial_slider_zoom RadialSlider(World world, MissionHudParts ui)
+    /// <summary>
+    /// A ring that fills clockwise from the top as the drag grows, with a knob on a turning arm.
+    /// The slider takes the presses on its holder; the ring in it shows only while aiming.
+    /// </summary>
+    private static radial_slider_zoom RadialSlider(World world, MissionHudParts ui, PlayerRig rig)
     {
-        var back = Box(world, "radial_slider_zoom", ui.GamePlayCanvas.Transform, LeftMiddle, new Vector2(75f, 60f), new Vector2(RingSize, RingSize), MissionStyle.CrossHairRim);
+        var holder = Element(world, "radial_slider_zoom", ui.GamePlayCanvas.Transform, LeftMiddle, new Vector2(75f, 60f), new Vector2(RingSize, RingSize));
+        var back = Box(world, "Ring", holder.Transform, Centre, Vector2.Zero, new Vector2(RingSize, RingSize), MissionStyle.CrossHairRim);
         back.Sprite = Ring;
         var bar = Box(world, "Bar", back.Transform, Centre, Vector2.Zero, new Vector2(RingSize, RingSize), MissionStyle.Ink, blocksTouches: false);
         bar.Sprite = Ring;
@@ -56,7 +60,9 @@ internal static class AimAidsHud
         var knob = Box(world, "Knob", arm.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -5f), new Vector2(18f, 18f), MissionStyle.Ink, blocksTouches: false);
         knob.Sprite = MissionSprites.Disc;
         Label(world, Element(world, "Caption", back.Transform, Centre, Vector2.Zero, new Vector2(RingSize - 10f, 36f)).Transform, AimAidTexts.Zoom, MissionStyle.ControlFontSize, MissionStyle.Ink);
-        return back.GameObject.AddComponent(new radial_slider_zoom { _bar = bar, button = arm });
+        holder.GameObject.AddComponent(new ShownWhileAiming { Sights = rig.Sights, Part = back.GameObject });
+        back.GameObject.SetActive(false);
+        return holder.GameObject.AddComponent(new radial_slider_zoom { _bar = bar, button = arm });
     }
 
     /// <summary>A row above the pause panel's title, laid out like the look-speed row below its buttons.</summary>
