@@ -63,10 +63,10 @@ public sealed class WindowRunner : IScreenshotTaker
                 quality.BeginFrame();
                 var closing = Raylib.WindowShouldClose();
                 if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleFullscreen();
-                readout.ReadToggle();
-                quality.TimeEveryFrame = readout.Visible;
                 _world.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 if (!closing) _world.Step(Raylib.GetFrameTime());
+                readout.ReadToggle(_world);
+                quality.TimeEveryFrame = readout.Visible;
                 frames++;
                 var last = closing || _world.QuitRequested || (options.Frames is { } limit && frames >= limit);
                 if (last && options.Screenshot is not null) _screenshots.Enqueue(options.Screenshot);

@@ -24,10 +24,12 @@ public sealed class ProcessExitTests : IDisposable
         if (display == "no OpenGL")
         {
             Skip.IfNot(File.Exists("/usr/bin/Xvfb"), "Xvfb is not installed");
-            var number = FreeDisplayNumber(40);
-            server = Process.Start(new ProcessStartInfo("/usr/bin/Xvfb") { ArgumentList = { $":{number}", "-extension", "GLX", "-nolisten", "tcp" }, RedirectStandardError = true, UseShellExecute = false })!;
-            Thread.Sleep(800);
-            value = $":{number}";
+            // The server picks a free display itself and names it once it accepts clients, so a
+            // busy machine or another server on a guessed number cannot stand in for it.
+            server = Process.Start(new ProcessStartInfo("/usr/bin/Xvfb") { ArgumentList = { "-displayfd", "1", "-extension", "GLX", "-nolisten", "tcp" }, RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false })!;
+            var announced = server.StandardOutput.ReadLineAsync();
+            Assert.True(announced.Wait(Patience), "Xvfb did not start");
+            value = ":" + announced.Result!.Trim();
         }
         try
         {

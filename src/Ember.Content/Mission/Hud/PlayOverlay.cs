@@ -102,7 +102,7 @@ internal static class PlayOverlay
     {
         var button = TouchButton(world, name, parent, BottomRight, offset, HudStyle.SupplyButtonSize, text, keys);
         // Out on the rim, clear of the button's two-line label.
-        var badge = Box(world, "Count", button.Transform, TopRight, new Vector2(6f, 6f), new Vector2(30f, 30f), HudStyle.Badge, blocksTouches: false).AsDisc();
+        var badge = Box(world, "Count", button.Transform, TopRight, new Vector2(-2f, -2f), new Vector2(30f, 30f), HudStyle.Badge, blocksTouches: false).AsDisc();
         count = Label(world, badge.Transform, "0", HudStyle.BadgeFontSize, MissionStyle.Ink);
         return button;
     }

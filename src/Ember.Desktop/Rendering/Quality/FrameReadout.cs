@@ -1,4 +1,6 @@
 using System.Text;
+using Ember.Engine.Core.Worlds;
+using Ember.Engine.Input;
 using Raylib_cs;
 
 namespace Ember.Desktop.Rendering.Quality;
@@ -10,7 +12,7 @@ namespace Ember.Desktop.Rendering.Quality;
 /// </summary>
 public sealed unsafe class FrameReadout
 {
-    public const KeyboardKey ToggleKey = KeyboardKey.F3;
+    public const Key ToggleKey = Key.F3;
     private const double RefreshSeconds = 0.25;
     private const int FontSize = 20;
 
@@ -22,10 +24,10 @@ public sealed unsafe class FrameReadout
 
     public bool Visible { get; set; }
 
-    /// <summary>Switches the readout when F3 was pressed this frame.</summary>
-    public void ReadToggle()
+    /// <summary>Switches the readout when F3 went down this frame, from the keyboard or a script.</summary>
+    public void ReadToggle(World world)
     {
-        if (Raylib.IsKeyPressed(ToggleKey)) Visible = !Visible;
+        if (world.Input.GetKeyDown(ToggleKey)) Visible = !Visible;
     }
 
     /// <summary>Draws the readout over everything else; call between BeginDrawing and EndDrawing.</summary>

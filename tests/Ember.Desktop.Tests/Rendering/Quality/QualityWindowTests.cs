@@ -10,13 +10,16 @@ public sealed class QualityWindowTests : IDisposable
 
     public void Dispose() => _folder.Dispose();
 
-    private (ImageResult Image, string Output) Shoot(string name, params string[] extra)
+    private (ImageResult Image, string Output) Shoot(string name, params string[] extra) => Run(name, ["--frames", "20", .. extra]);
+
+    /// <summary>Runs the showcase in the window with <paramref name="arguments"/> and reads back its last frame.</summary>
+    private (ImageResult Image, string Output) Run(string name, string[] arguments)
     {
         var xvfb = WindowTests.XvfbRun();
         Skip.If(xvfb is null, "xvfb-run is not installed");
         var shot = _folder.File(name + ".png");
         var start = new ProcessStartInfo(xvfb!) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { "-a", "dotnet", Path.Combine(AppContext.BaseDirectory, "operation-ember.dll"), "--scene", "showcase", "--frames", "20", "--screenshot", shot, "--data-dir", _folder.File("data") }.Concat(extra))
+        foreach (var a in new[] { "-a", "dotnet", Path.Combine(AppContext.BaseDirectory, "operation-ember.dll"), "--scene", "showcase", "--screenshot", shot, "--data-dir", _folder.File("data") }.Concat(arguments))
             start.ArgumentList.Add(a);
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
@@ -61,6 +64,40 @@ public sealed class QualityWindowTests : IDisposable
 
         Assert.Contains("Rendering at medium quality", again);
         Assert.Contains("the quality setting asks for it", again);
+    }
+
+    [SkippableFact]
+    public void F3_shows_the_frame_readout_which_is_off_at_start()
+    {
+        var before = _folder.File("before.png");
+        var after = _folder.File("after.png");
+        var script = _folder.File("readout.script");
+        File.WriteAllText(script, $"frames 10\nscreenshot {before}\nframes 2\nkey F3 0.3\nwait 0.6\nscreenshot {after}\nframes 2\nquit\n");
+
+        var (_, output) = Run("readout", ["--script", script]);
+
+        var off = ImageResult.FromMemory(File.ReadAllBytes(before), ColorComponents.RedGreenBlue);
+        var on = ImageResult.FromMemory(File.ReadAllBytes(after), ColorComponents.RedGreenBlue);
+        var (offDark, offWhite) = ReadoutCorner(off);
+        var (onDark, onWhite) = ReadoutCorner(on);
+        Assert.True(offWhite < 20 && offDark < 0.5, $"before F3: {offWhite} white pixels, {offDark:P0} dark\n{output}");
+        Assert.True(onWhite > 150 && onDark > 0.5, $"after F3: {onWhite} white pixels, {onDark:P0} dark");
+    }
+
+    /// <summary>In the readout's strip at the bottom left: the share of dark pixels and the number of white (text) ones.</summary>
+    private static (double Dark, int White) ReadoutCorner(ImageResult image)
+    {
+        int dark = 0, white = 0, all = 0;
+        for (var y = image.Height - 38; y < image.Height - 12; y++)
+            for (var x = 12; x < 400; x++)
+            {
+                var i = (y * image.Width + x) * 3;
+                int r = image.Data[i], g = image.Data[i + 1], b = image.Data[i + 2];
+                all++;
+                if (r + g + b < 300) dark++;
+                if (r > 215 && g > 215 && b > 215) white++;
+            }
+        return ((double)dark / all, white);
     }
 
     [Fact]
