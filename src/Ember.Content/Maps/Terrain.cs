@@ -2,6 +2,7 @@ using System.Numerics;
 using Ember.Engine.Core.Imaging;
 using Ember.Engine.Core.Maths;
 using Ember.Engine.Rendering;
+using Ember.Game.play;
 
 namespace Ember.Content.Maps;
 
@@ -14,7 +15,9 @@ internal static class Terrain
     public static void Ground(this MapBuilder b, Color color, SurfaceKind surface)
     {
         var edge = (b.HalfSize + GroundMargin) * 2f;
-        b.Solid(b.Group("Terrain"), "Ground", new Vector3(0f, -0.5f, 0f), new Vector3(edge, 1f, edge), color, surface);
+        var ground = b.Solid(b.Group("Terrain"), "Ground", new Vector3(0f, -0.5f, 0f), new Vector3(edge, 1f, edge), color, surface);
+        // A rocket that lands on the ground goes off there.
+        ground.Tag = RocketMovementController.DirtTag;
     }
 
     /// <summary>A closed ring of tall walls along the edge of the map's bounds.</summary>

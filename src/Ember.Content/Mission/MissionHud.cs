@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ember.Engine.Animation;
 using Ember.Engine.Core.Objects;
 using Ember.Engine.Core.Worlds;
 using Ember.Engine.Input;
@@ -52,9 +53,15 @@ internal static class MissionHud
         first.SetActive(false);
         second.SetActive(false);
 
+        // The animator and its slide stay on beside the card, which is what opens and closes.
+        var weaponPanel = world.CreateObject("WeaponPanel", main.Transform);
+        weaponPanel.AddComponent<Animator>();
         var choice = Box(world, "WeaponSwitchPanel", main.Transform, Centre, Vector2.Zero, new Vector2(520f, 400f), MissionStyle.Shade);
         choice.GameObject.AddComponent<FreeCursorWhileActive>();
+        weaponPanel.AddComponent(new Hud.WeaponPanelStates { Card = choice.GameObject });
         Label(world, Element(world, "Title", choice.Transform, TopCentre, new Vector2(0f, -40f), new Vector2(480f, 50f)).Transform, MissionTexts.ChooseWeapon, MissionStyle.BodyFontSize, MissionStyle.Ink);
+        var countdown = Element(world, "TextForTimer", choice.Transform, TopRight, new Vector2(-40f, -40f), new Vector2(50f, 50f));
+        Label(world, countdown.Transform, "", MissionStyle.BodyFontSize, MissionStyle.Ink);
         choice.GameObject.SetActive(false);
 
         var pause = Button(world, "PauseButton", play.Transform, TopRight, new Vector2(-60f, -60f), new Vector2(70f, 70f), MissionTexts.Pause, MissionStyle.Control);
@@ -89,7 +96,9 @@ internal static class MissionHud
             StartButton = startButton,
             PausePanel = pausePanel,
             ResumeButton = resumeButton,
+            WeaponPanel = weaponPanel,
             WeaponSwitchPanel = choice.GameObject,
+            TextForTimer = countdown.GameObject,
             KnifeChoice = Choice(world, "KnifeButton", choice.Transform, new Vector2(-120f, 60f), MissionTexts.Knife, 1),
             AssaultChoice = Choice(world, "AssaultButton", choice.Transform, new Vector2(120f, 60f), MissionTexts.Assault, 2),
             SniperChoice = Choice(world, "SniperButton", choice.Transform, new Vector2(-120f, -30f), MissionTexts.Sniper, 3),
@@ -102,12 +111,12 @@ internal static class MissionHud
             FirePanel = Hint(world, "FirePanel", first.Transform, BottomRight, new Vector2(-470f, 340f), MissionTexts.FireHint),
             ZoomTut = Hint(world, "ZoomTut", first.Transform, BottomRight, new Vector2(-440f, 200f), MissionTexts.ZoomHint),
             // The hints along the top sit under the kills and mission read-outs, at any window height.
-            KillWithKnifeTut = Hint(world, "KillWithKnifeTut", first.Transform, TopCentre, new Vector2(0f, -152f), MissionTexts.KillWithKnife),
+            KillWithKnifeTut = Hint(world, "KillWithKnifeTut", first.Transform, TopCentre, new Vector2(0f, -140f), MissionTexts.KillWithKnife),
             WeaponSwitchAssaultTut = Hint(world, "WeaponSwitchAssaultTut", first.Transform, TopRight, new Vector2(-480f, -135f), MissionTexts.WeaponSwitchAssault),
-            KillWithAssaultTut = Hint(world, "KillWithAssaultTut", first.Transform, TopCentre, new Vector2(0f, -152f), MissionTexts.KillWithAssault),
+            KillWithAssaultTut = Hint(world, "KillWithAssaultTut", first.Transform, TopCentre, new Vector2(0f, -140f), MissionTexts.KillWithAssault),
             JoyStickTut = Hint(world, "JoyStickTut", first.Transform, TopCentre, new Vector2(0f, -222f), MissionTexts.JoyStickTut),
             WeaponSwitchSniperTut = Hint(world, "WeaponSwitchSniperTut", first.Transform, TopRight, new Vector2(-480f, -135f), MissionTexts.WeaponSwitchSniper),
-            KillWithSniperTut = Hint(world, "KillWithSniperTut", first.Transform, TopCentre, new Vector2(0f, -152f), MissionTexts.KillWithSniper),
+            KillWithSniperTut = Hint(world, "KillWithSniperTut", first.Transform, TopCentre, new Vector2(0f, -140f), MissionTexts.KillWithSniper),
         };
     }
 

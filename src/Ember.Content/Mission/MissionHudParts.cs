@@ -27,7 +27,10 @@ internal sealed class MissionHudParts
     public required GameObject PausePanel { get; init; }
     public required Button ResumeButton { get; init; }
 
+    /// <summary>Always on: its animator's "on_weapon" and "off_weapon" slide the card <see cref="WeaponSwitchPanel"/> in and out.</summary>
+    public required GameObject WeaponPanel { get; init; }
     public required GameObject WeaponSwitchPanel { get; init; }
+    public required GameObject TextForTimer { get; init; }
     public required Button KnifeChoice { get; init; }
     public required Button AssaultChoice { get; init; }
     public required Button SniperChoice { get; init; }

@@ -52,7 +52,9 @@ public static class MissionScene
         rig.Sights.WaveSystem = waves;
 
         MissionWiring.Connect(ui, rig, starter, waves, hud);
-        Hud.MissionEndHud.Build(world, ui, rig, hud);
+        var supplies = Hud.MissionEndHud.Build(world, ui, rig, hud);
+        Strike.StrikeRoutes.Add(world, maps, supplies);
+        Hud.AimAidsHud.Build(world, ui, rig, hud);
         Ads.MissionAdPlacements.Wire(world, ui.StartPanel, ui.PausePanel, hud.level_success_panel, hud.level_fail_panel, rig.Weapons);
     }
 
@@ -92,8 +94,10 @@ public static class MissionScene
         var sniper = ui.SniperChoice.GameObject;
         var rocket = ui.RocketChoice.GameObject;
         waves.WeaponButtons = [knife, assault, sniper, rocket];
-        waves.WeaponButtonsToOffAtAssault = [knife, sniper, rocket];
-        waves.WeaponButtonsToOffAtSniper = [knife, assault, rocket];
+        // The tutorial's panel closes only by its one choice, so its close button goes too.
+        var close = ui.CloseChoice.GameObject;
+        waves.WeaponButtonsToOffAtAssault = [knife, sniper, rocket, close];
+        waves.WeaponButtonsToOffAtSniper = [knife, assault, rocket, close];
         waves.WeaponSwitchPanel = ui.WeaponSwitchPanel;
         return waves;
     }

@@ -21,37 +21,13 @@ internal static class MissionWiring
         rig.Walker.JumpButton = ui.JumpButton;
         rig.Walker.CrouchButton = ui.CrouchButton;
         if (ui.PausePanel.GetComponent<LookSettingsControls>() is { } look) look.Look = rig.MouseLook;
-        ui.PreviousWeaponButton.OnClick.AddListener(() => rig.Weapons.CycleWeapon(-1));
-        ui.NextWeaponButton.OnClick.AddListener(() => rig.Weapons.CycleWeapon(1));
+        var weapons = WeaponPanelWiring.AddCycle(ui, rig);
+        ui.PreviousWeaponButton.OnClick.AddListener(weapons.PreviousWeaponClicked);
+        ui.NextWeaponButton.OnClick.AddListener(weapons.NextWeaponClicked);
         // The scope draws its own reticle.
         ui.CrossHair.GameObject.AddComponent<HiddenWhileScoped>().Sights = rig.Sights;
         ui.CrossHair.Transform.Parent!.GameObject.AddComponent<HiddenWhileScoped>().Sights = rig.Sights;
 
-        var panel = ui.WeaponSwitchPanel;
-        ui.WeaponSwitchButton.OnClick.AddListener(() =>
-        {
-            panel.SetActive(true);
-            starter.WeaponSitched();
-            waves.SwitchButtonPressed();
-        });
-        ui.CloseChoice.OnClick.AddListener(() => panel.SetActive(false));
-        ui.KnifeChoice.OnClick.AddListener(() => Choose(rig, WeaponStats.Knife, ui));
-        ui.AssaultChoice.OnClick.AddListener(() =>
-        {
-            Choose(rig, WeaponStats.Assault, ui);
-            waves.AssaultPressed();
-        });
-        ui.SniperChoice.OnClick.AddListener(() =>
-        {
-            Choose(rig, WeaponStats.Sniper, ui);
-            waves.SniperPressed();
-        });
-        ui.RocketChoice.OnClick.AddListener(() => Choose(rig, WeaponStats.Rocket, ui));
-    }
-
-    private static void Choose(PlayerRig rig, int weapon, MissionHudParts ui)
-    {
-        rig.Weapons.SelectWeapon(weapon);
-        ui.WeaponSwitchPanel.SetActive(false);
+        WeaponPanelWiring.Connect(ui, weapons, starter, waves);
     }
 }

@@ -7,6 +7,7 @@ using Ember.Engine.Navigation;
 using Ember.Engine.Physics;
 using Ember.Engine.Rendering;
 using Ember.Game.enemies;
+using Ember.Game.play;
 using Ember.Kit.Contracts;
 using Ember.Kit.Soldiers;
 
@@ -79,6 +80,8 @@ internal static class SoldierTemplates
     {
         var go = world.CreateObject(name);
         go.Layer = KitLayers.Soldier;
+        // What the crosshair turns red over and a rocket blows up on.
+        go.Tag = MakeCrossHairRed.FleshTag;
         var hitBox = go.AddComponent(new CapsuleCollider { Center = new Vector3(0f, 0.9f, 0f), Radius = 0.35f, Height = 1.8f });
         var figure = go.AddComponent(new CharacterFigure { Uniform = look.Uniform, Gear = look.Gear, HeldWeapon = look.Weapon });
         var brain = go.AddComponent<AI>();

@@ -48,6 +48,7 @@ internal static class WeaponStats
             var spawn = rig.Root.World.CreateObject("RocketSpawnPos", launcher.Transform);
             spawn.Transform.LocalPosition = new Vector3(0.2f, -0.15f, 0.9f);
             launcher.RocketSpawnPos = spawn.Transform;
+            launcher.Rocket = RocketTemplate.Rocket;
         }
         rig.Weapons.WeaponInventory = ArmoryWeapons.Inventory();
     }

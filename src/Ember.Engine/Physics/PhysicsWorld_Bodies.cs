@@ -100,17 +100,18 @@ public sealed partial class PhysicsWorld
     internal void Simulate(float dt)
     {
         if (_bodies.Count == 0) return;
-        WakeLinkedBodies();
+        if (_sleepers > 0) WakeLinkedBodies();
         _active.Clear();
         foreach (var body in _bodies)
         {
             body.SolverIndex = -1;
-            if (!body.IsActiveAndEnabled) continue;
-            body.CapturePose();
-            if (body.IsKinematic || body.IsSleeping) continue;
+            if (!body.IsActiveAndEnabled || body.IsKinematic || body.IsSleeping) continue;
             _active.Add(body);
         }
+        // With nothing to move, the carried and sleeping bodies' poses are not needed either.
         if (_active.Count == 0) return;
+        foreach (var body in _bodies)
+            if (body.IsActiveAndEnabled) body.CapturePose();
         SortByDepth(_active);
         for (var i = 0; i < _active.Count; i++)
         {

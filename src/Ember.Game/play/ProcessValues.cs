@@ -18,6 +18,7 @@ public static class ProcessValues
         GameManager.ResetProcessValues();
         InGameGUI.ResetProcessValues();
         GameManager1.ResetProcessValues();
+        WeaponSwitch.ResetProcessValues();
         links.ResetProcessValues();
         AdManager.ResetProcessValues();
         read_date.ResetProcessValues();

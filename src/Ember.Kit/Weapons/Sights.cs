@@ -48,6 +48,18 @@ public sealed class Sights : Behaviour
 
     public bool ScopeOverlay { get; private set; }
 
+    /// <summary>Share of the narrowest extra zoom, 0 to 1, on top of the weapon's own zoom.</summary>
+    public float ExtraZoom
+    {
+        get => _extraZoom;
+        set => _extraZoom = MathUtil.Clamp01(float.IsNaN(value) ? 0f : value);
+    }
+
+    /// <summary>The field of view at full <see cref="ExtraZoom"/>, as a share of the weapon's zoomed one.</summary>
+    public float NarrowestZoomShare { get; set; } = 0.4f;
+
+    private float _extraZoom;
+
     /// <summary>The HUD's zoom button.</summary>
     public void ToggleZoom() => _toggled = !_toggled;
 
@@ -96,7 +108,7 @@ public sealed class Sights : Behaviour
             return;
         }
         if (_hipFieldOfView <= 0f) _hipFieldOfView = camera.FieldOfView;
-        var zoom = weapon?.ZoomFieldOfView ?? _hipFieldOfView;
+        var zoom = (weapon?.ZoomFieldOfView ?? _hipFieldOfView) * MathUtil.Lerp(1f, NarrowestZoomShare, _extraZoom);
         camera.FieldOfView = MathUtil.Lerp(_hipFieldOfView, zoom, Aim);
         if (Zoomed && !IsDone)
         {

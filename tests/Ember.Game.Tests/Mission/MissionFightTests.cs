@@ -59,6 +59,8 @@ public sealed class MissionFightTests
         var scene = new MissionSceneWorld(seed, level, map);
         scene.World.Store.SetInt(ProgressKeys.TutFirstLevel, 1);
         scene.World.Store.SetInt(ProgressKeys.TutSecondLevel, 1);
+        // Chosen in the armory: the mission starts with the assault rifle in hand.
+        scene.World.Store.SetInt(ProgressKeys.MyWeapon, Ember.Content.Armory.ArmoryWeapons.Assault);
         scene.Load();
         scene.Step(10);
         Assert.True(scene.PressStart());

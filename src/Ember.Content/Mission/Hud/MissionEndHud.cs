@@ -4,7 +4,7 @@ using Ember.Content.Store;
 using Ember.Engine.Core.Objects;
 using Ember.Engine.Core.Scenes;
 using Ember.Engine.Core.Worlds;
-using Ember.Game.enemies;
+using Ember.Content.Mission.Strike;
 using Ember.Game.play;
 using Ember.Kit.Player;
 using static Ember.Content.Mission.Hud.HudLayout;
@@ -25,7 +25,8 @@ internal static class MissionEndHud
     private static readonly Vector3 StrikeStart = new(0f, 120f, -420f);
     private static readonly Vector3 StrikeEnd = new(0f, 120f, 420f);
 
-    public static void Build(World world, MissionHudParts ui, PlayerRig rig, InGameGUI hud)
+    /// <summary>Builds the parts; the supplies controller is handed back for the maps' strike routes.</summary>
+    public static store_item_controller Build(World world, MissionHudParts ui, PlayerRig rig, InGameGUI hud)
     {
         hud.Weapons = rig.Weapons.GameObject;
         var supplies = BuildSupplies(world, rig, hud);
@@ -40,6 +41,7 @@ internal static class MissionEndHud
         var loading = LoadingPanelBuilder.Build(world, Canvas(world, "LoadingCanvas", 50).Transform);
         hud.loading_obj = loading.GameObject;
         hud.store_panel = StorePanel.Build(world, Canvas(world, "StoreCanvas", 40).Transform, loading.GameObject).GameObject;
+        return supplies;
     }
 
     private static store_item_controller BuildSupplies(World world, PlayerRig rig, InGameGUI hud)
@@ -49,19 +51,11 @@ internal static class MissionEndHud
         var supplies = go.AddComponent<store_item_controller>();
         supplies.player = rig.Root;
         supplies.gui_script = hud;
-        supplies.jet = Jet;
+        supplies.jet = StrikeTemplates.Jet(rig.Camera.FarClipPlane);
         supplies.HeliAirStrikeSpawnPos = Point(world, "HeliAirStrikeSpawnPos", StrikeStart);
         supplies.HeliAirStrikeDestPos = Point(world, "HeliAirStrikeDestPos", StrikeEnd);
         return supplies;
     }
-
-    private static readonly Template Jet = new("Jet", world =>
-    {
-        var jet = world.CreateObject("Jet");
-        jet.Tag = "Heli";
-        jet.AddComponent<air_strike_movement>();
-        return jet;
-    });
 
     private static GameObject Point(World world, string name, Vector3 position)
     {
