@@ -21,8 +21,10 @@ internal static class MenuAdPlacements
 {
     public const int OfferCoins = 100;
 
-    public static void Wire(World world, main_menu_1 menu, Transform canvas)
+    /// <summary>Places the offers and returns their notices with what closes each, for the menu's Esc.</summary>
+    public static IReadOnlyList<(GameObject Panel, Action Close)> Wire(World world, main_menu_1 menu, Transform canvas)
     {
+        var notices = new List<(GameObject, Action)>();
         world.CreateObject("read_date").AddComponent<read_date>();
         WantsBanner(menu.main_menu_panel);
         WantsBanner(menu.setting_menu_panel);
@@ -31,9 +33,10 @@ internal static class MenuAdPlacements
         WantsBanner(menu.store_panel);
 
         var armory = menu.Weapon_Selection?.GetComponent<weapon_selection>();
-        if (armory is not null) CoinsOffer(world, armory, menu);
-        if (menu.level_selection_panel is { } grid) MissionOffer(world, canvas, grid);
-        if (armory is not null) WeaponOffers(world, canvas, armory);
+        if (armory is not null) notices.Add(CoinsOffer(world, canvas, armory));
+        if (menu.level_selection_panel is { } grid) notices.Add(MissionOffer(world, canvas, grid));
+        if (armory is not null) notices.Add(WeaponOffers(world, canvas, armory));
+        return notices;
     }
 
     private static void WantsBanner(GameObject? panel) =>
@@ -44,37 +47,49 @@ internal static class MenuAdPlacements
             MyBannerPosition = BANNERPOSITION.BottomFull,
         });
 
-    // Beside the notice's OK button, which moves over to make room.
-    private static void CoinsOffer(World world, weapon_selection armory, main_menu_1 menu)
+    // Beside the notice's OK button, which moves over to make room. The coins' notice closes back
+    // onto the armory, where the offer was taken.
+    private static (GameObject, Action) CoinsOffer(World world, Transform canvas, weapon_selection armory)
     {
+        var notice = Notice(world, canvas, "coins_reward_panel", "Reward collected", "The coins are yours. Spend them in the armory or the store.");
+        void Close()
+        {
+            notice.Panel.SetActive(false);
+            show_values.RefreshAll(world);
+            Cues.SendClick(world);
+        }
+        notice.Ok.OnClick.AddListener(Close);
         var card = armory.not_enough_coinobj?.Transform.Find("Card");
-        if (card is null) return;
+        if (card is null) return (notice.Panel, Close);
         if (card.Find("Close")?.GameObject.GetComponent<RectTransform>() is { } ok) ok.AnchoredPosition = new Vector2(140f, 55f);
         var button = Button(world, "coins_offer", card, Bottom, new Vector2(-140f, 55f), MenuStyle.WideButton, $"{OfferCoins} COINS FOR A VIDEO", MenuStyle.Accent, MenuStyle.SmallFontSize + 2);
         RewardOfferButtons.On(button, new reward_video_interface
         {
             is_any_panel_to_enable = true,
             how_much_coins_to_give = OfferCoins,
-            panel_to_enable_for_reward = menu.reward_panel,
+            panel_to_enable_for_reward = notice.Panel,
         });
-        // The notice closes with the offer, so the reward panel is what the player sees next.
+        // The notice closes with the offer, so the reward notice is what the player sees next.
         button.OnClick.AddListener(() => armory.not_enough_coinobj!.SetActive(false));
+        return (notice.Panel, Close);
     }
 
-    private static void MissionOffer(World world, Transform canvas, GameObject grid)
+    private static (GameObject, Action) MissionOffer(World world, Transform canvas, GameObject grid)
     {
         var notice = Notice(world, canvas, "mission_unlocked_panel", "Mission unlocked", "The next mission is open. Good hunting.");
         var button = Button(world, "unlock_offer", grid.Transform, BottomRight, new Vector2(-170f, 60f), MenuStyle.WideButton, "NEXT MISSION BY VIDEO", MenuStyle.Accent, MenuStyle.SmallFontSize);
         var offer = RewardOfferButtons.On(button, new reward_video_interface { IsUnlockLevels = true, LevelSelection = grid, panel_to_enable_for_reward = notice.Panel });
-        notice.Ok.OnClick.AddListener(() =>
+        void Close()
         {
             offer.panel_close_button();
             // Back on the grid, which reads the unlocked missions again as it opens.
             grid.SetActive(true);
-        });
+        }
+        notice.Ok.OnClick.AddListener(Close);
+        return (notice.Panel, Close);
     }
 
-    private static void WeaponOffers(World world, Transform canvas, weapon_selection armory)
+    private static (GameObject, Action) WeaponOffers(World world, Transform canvas, weapon_selection armory)
     {
         var notice = Notice(world, canvas, "weapon_unlocked_panel", "Weapon unlocked", "It is yours, and it is the one you will carry.");
         reward_video_interface? last = null;
@@ -87,7 +102,7 @@ internal static class MenuAdPlacements
             var offer = RewardOfferButtons.On(button, new reward_video_interface { IsUnlockCarsOrWeapons = true, num = n, panel_to_enable_for_reward = notice.Panel });
             button.OnClick.AddListener(() => last = offer);
         }
-        notice.Ok.OnClick.AddListener(() =>
+        void Close()
         {
             last?.Weaponpanel_close_button();
             // The weapon's view shows it owned once it opens again.
@@ -95,7 +110,9 @@ internal static class MenuAdPlacements
             if (view is null || !view.ActiveSelf) return;
             view.SetActive(false);
             view.SetActive(true);
-        });
+        }
+        notice.Ok.OnClick.AddListener(Close);
+        return (notice.Panel, Close);
     }
 
     private static (GameObject Panel, Button Ok) Notice(World world, Transform canvas, string name, string title, string body)

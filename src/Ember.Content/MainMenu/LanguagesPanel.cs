@@ -11,7 +11,7 @@ using static Ember.Content.Screens.MenuWidgets;
 
 namespace Ember.Content.MainMenu;
 
-/// <summary>The language list; the entry in use carries a check mark.</summary>
+/// <summary>The language list; the entry in use carries a check mark, and BACK returns to settings.</summary>
 public static class LanguagesPanel
 {
     public const string Name = "languages_panel";
@@ -46,7 +46,16 @@ public static class LanguagesPanel
                 menu.language_has_been_changed();
             });
         }
+        Button(world, "Back", card, Top, new Vector2(0f, -555f), MenuStyle.WideButton, "BACK", MenuStyle.Accent).OnClick.AddListener(() => Back(world, menu));
         panel.SetActive(false);
         return panel;
+    }
+
+    /// <summary>Leaves the list unchanged, back to the settings it was opened from.</summary>
+    public static void Back(World world, main_menu_1 menu)
+    {
+        menu.languages_panel?.SetActive(false);
+        menu.setting_menu_panel?.SetActive(true);
+        Cues.SendClick(world);
     }
 }

@@ -63,10 +63,11 @@ public static class MainMenuScene
         menu.rate_us_panel = PromptPanels.RateUs(world, prompts.Transform);
         menu.quit_panel = PromptPanels.Quit(world, prompts.Transform, menu);
         menu.ads_obj = AdsObject.Find(world);
-        Ads.MenuAdPlacements.Wire(world, menu, prompts.Transform);
+        var offerNotices = Ads.MenuAdPlacements.Wire(world, menu, prompts.Transform);
         menu.main_menu_panel.SetActive(false);
 
         var back = menuObject.AddComponent(new MenuBackKey { Blocker = loading.GameObject });
+        foreach (var (panel, close) in offerNotices) back.Add(panel, close);
         back.Add(menu.quit_panel, menu.quit_cancelled);
         back.Add(menu.want_to_rate, () => menu.want_to_rate.SetActive(false));
         back.Add(menu.rate_us_panel, () => menu.rate_us_panel.GetComponent<rate_us_panel>()!.close_ingame_pressed());
@@ -78,12 +79,7 @@ public static class MainMenuScene
         back.Add(menu.Weapon_Selection, armory.back_pressed);
         back.Add(menu.level_selection_panel, menu.back_of_level_selection_pressed);
         back.Add(menu.MapSelection, menu.back_of_Map_selection_pressed);
-        back.Add(menu.languages_panel, () =>
-        {
-            menu.languages_panel.SetActive(false);
-            menu.main_menu_panel.SetActive(true);
-            Cues.SendClick(world);
-        });
+        back.Add(menu.languages_panel, () => LanguagesPanel.Back(world, menu));
         back.Add(menu.setting_menu_panel, menu.back_of_setting_pressed);
         back.Add(menu.main_menu_panel, menu.exit);
     }

@@ -27,10 +27,12 @@ public static class MenuWidgets
     public static readonly Vector2 BottomLeft = new(0f, 0f);
     public static readonly Vector2 BottomRight = new(1f, 0f);
 
+    /// <summary>A menu canvas: the whole 1280 × 720 layout stays in the window whatever its shape.</summary>
     public static Canvas Canvas(World world, string name, int sortOrder)
     {
         var canvas = world.CreateObject(name).AddComponent<Canvas>();
         canvas.SortOrder = sortOrder;
+        canvas.FitReference = true;
         return canvas;
     }
 

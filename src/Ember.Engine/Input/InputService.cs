@@ -37,6 +37,7 @@ public sealed partial class InputService : IFrameService
             _current.Clear();
             _previous.Clear();
             ClearTouches();
+            ForgetSwallowed();
         }
     }
 
@@ -61,10 +62,12 @@ public sealed partial class InputService : IFrameService
         _current.MousePosition = _previous.MousePosition;
         _current.Clear();
         _backend.Poll(_current);
+        HideSwallowed();
         UpdateCursorAndFocus();
         if (SimulateTouchWithMouse && _current.ContactCount == 0 && _current.GetMouseButton(0))
             _current.AddContact(new PointerContact(MouseFingerId, _current.MousePosition));
         UpdateTouches(_current, _world.Time.UnscaledDeltaTime, _world.Time.UnscaledTime);
+        if (_interceptors.Count > 0) RunInterceptors();
     }
 
     // Keys ----------------------------------------------------------------------------------

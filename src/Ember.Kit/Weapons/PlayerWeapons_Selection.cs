@@ -55,20 +55,6 @@ public sealed partial class PlayerWeapons
         return _switch;
     }
 
-    /// <summary>Starts changing to the next carried weapon after the one selected (<paramref name="step"/> 1) or before it (−1), round the list.</summary>
-    public Coroutine? CycleWeapon(int step)
-    {
-        var count = _weapons.Count;
-        if (count == 0 || step == 0) return null;
-        var from = SelectedWeaponIndex >= 0 ? SelectedWeaponIndex : 0;
-        for (var i = 1; i <= count; i++)
-        {
-            var index = ((from + Math.Sign(step) * i) % count + count) % count;
-            if (IsCarried(index)) return SelectWeapon(index);
-        }
-        return null;
-    }
-
     private bool IsCarried(int index) => index >= 0 && index < _weapons.Count && _weapons[index].HaveWeapon && !_weapons[index].IsDestroyed;
 
     private IEnumerator SwitchRoutine(int index)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Ember.Content.Armory;
 using Ember.Engine.Core.Imaging;
 using Ember.Engine.Core.Objects;
+using Ember.Engine.Input;
 using Ember.Engine.Rendering;
 using Ember.Engine.UI.Events;
 using Ember.Engine.UI.Graphics;
@@ -137,5 +138,40 @@ public sealed class MissionSceneAidsTests
         soldier.Transform.Position += eye.Right * 5f;
         scene.Step(2);
         Assert.Equal(Color.White, image.Color.WithAlpha(1f));
+    }
+
+    [Fact]
+    public void While_aiming_the_zoom_ring_shows_and_the_wheel_narrows_the_view_through_the_weapon()
+    {
+        var devices = new ScriptedInputBackend();
+        var scene = new MissionSceneWorld(17, 2, 0);
+        using var _ = scene;
+        scene.World.Input.Backend = devices;
+        scene.World.Store.SetInt(ProgressKeys.TutFirstLevel, 1);
+        scene.World.Store.SetInt(ProgressKeys.TutSecondLevel, 1);
+        scene.World.Store.SetInt(ProgressKeys.MyWeapon, ArmoryWeapons.Sniper);
+        scene.Load();
+        scene.Step(10);
+        Assert.True(scene.PressStart());
+        scene.RunSeconds(1f);
+        var ring = scene.World.FindByPath("GamePlayCanvas/radial_slider_zoom/Ring")!;
+        var sights = Rig(scene).Weapons.GetComponent<Sights>()!;
+        var camera = Rig(scene).Camera;
+        Assert.False(ring.ActiveSelf);
+
+        sights.SetZoom(true);
+        scene.RunSeconds(0.5f);
+        var scoped = camera.FieldOfView;
+        Assert.True(ring.ActiveSelf);
+        devices.Scroll(new Vector2(0f, 4f));
+        scene.Step(2);
+        scene.RunSeconds(0.2f);
+
+        Assert.Equal(0.5f, sights.ExtraZoom, 3);
+        Assert.True(camera.FieldOfView < scoped * 0.75f, $"{camera.FieldOfView} after {scoped}");
+        Assert.Equal(50f / 100f * 155f / 360f, scene.World.FindByPath("GamePlayCanvas/radial_slider_zoom/Ring/Bar")!.GetComponent<Image>()!.FillAmount, 3);
+        sights.SetZoom(false);
+        scene.RunSeconds(0.5f);
+        Assert.False(ring.ActiveSelf);
     }
 }

@@ -65,6 +65,23 @@ public class SightsTests
         Assert.Equal(0f, rig.Sights.Aim);
     }
 
+    [Theory]
+    [InlineData(0f, 15f)]
+    [InlineData(0.5f, 10.5f)]
+    [InlineData(1f, 6f)]
+    [InlineData(3f, 6f)]
+    public void Extra_zoom_narrows_the_scope_beyond_the_weapons_own_zoom(float extra, float fieldOfView)
+    {
+        var (w, rig, _) = Scoped();
+        using var world = w;
+
+        rig.Sights.ExtraZoom = extra;
+        rig.Sights.SetZoom(true);
+        w.RunSeconds(0.3f);
+
+        Assert.Equal(fieldOfView, rig.Camera.FieldOfView, 3);
+    }
+
     [Fact]
     public void A_weapon_without_sights_does_not_zoom_or_count_as_the_first_zoom()
     {

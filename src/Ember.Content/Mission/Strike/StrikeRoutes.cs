@@ -15,9 +15,9 @@ internal static class StrikeRoutes
 {
     private static readonly (Vector3 Start, Vector3 End)[] Routes =
     [
-        (new Vector3(-150f, 55f, -150f), new Vector3(220f, 55f, 220f)),
-        (new Vector3(0f, 70f, -210f), new Vector3(0f, 70f, 310f)),
-        (new Vector3(210f, 50f, 30f), new Vector3(-310f, 50f, -45f)),
+        (new Vector3(-150f, 45f, -150f), new Vector3(220f, 45f, 220f)),
+        (new Vector3(0f, 60f, -210f), new Vector3(0f, 60f, 310f)),
+        (new Vector3(210f, 45f, 30f), new Vector3(-310f, 45f, -45f)),
     ];
 
     /// <summary>Puts each map's start and destination points under its root and hands them to <paramref name="supplies"/> for the map being played.</summary>

@@ -33,6 +33,7 @@ internal static class StrikeTemplates
         exhaust.CastsShadow = false;
         var launch = world.CreateObject("MissileSpawnPos", jet.Transform);
         launch.Transform.LocalPosition = new Vector3(0f, -1.4f, 1f);
+        jet.Transform.LocalScale = new Vector3(1.4f, 1.4f, 1.4f);
         var flight = jet.AddComponent<air_strike_movement>();
         flight.MissileToThrow = Missile;
         flight.MissileSpawnPos = launch;
@@ -46,7 +47,7 @@ internal static class StrikeTemplates
         Part(world, missile, "Body", PrimitiveShape.Cylinder, new Vector3(0.35f, 1.8f, 0.35f), Vector3.Zero, MissileWhite, Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f));
         var flame = Part(world, missile, "Flame", PrimitiveShape.Sphere, new Vector3(0.45f, 0.45f, 0.8f), new Vector3(0f, 0f, -1f), Exhaust);
         flame.CastsShadow = false;
-        missile.AddComponent(new SmokeTrail { Scale = 0.5f });
+        missile.AddComponent(new SmokeTrail { Interval = 0.04f, Scale = 0.9f, PuffSeconds = 1.6f });
         missile.AddComponent<MissileMovement>();
         return missile;
     });

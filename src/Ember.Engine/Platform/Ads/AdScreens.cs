@@ -9,8 +9,9 @@ namespace Ember.Engine.Platform.Ads;
 /// <summary>
 /// Draws what the simulated ad networks show, on a canvas above every screen of the game that
 /// survives scene loads: the newest banner at each position and the full-screen ad on top.
+/// The full-screen ad answers its keys before anything behind it reads them.
 /// </summary>
-public sealed class AdScreens : Behaviour
+public sealed class AdScreens : Behaviour, IInputInterceptor
 {
     public const string ObjectName = "AdScreens";
     public const int CanvasOrder = 30000;
@@ -37,19 +38,44 @@ public sealed class AdScreens : Behaviour
         Refresh();
     }
 
+    protected override void OnEnable() => World.Input.AddInterceptor(this);
+
+    protected override void OnDisable() => World.Services.TryGet<InputService>()?.RemoveInterceptor(this);
+
     // After every Update, so an ad shown this frame is drawn this frame.
-    protected override void LateUpdate()
+    protected override void LateUpdate() => Refresh();
+
+    // Esc leaves the ad (skipping a running video), Enter and Space close one that may be closed;
+    // on a gamepad east skips and south closes. The keys are swallowed while the ad covers the
+    // screen, so they never also pause, resume or go back behind it.
+    void IInputInterceptor.Intercept(InputService input)
     {
-        AnswerGamepad();
-        Refresh();
+        if (_network.FullScreen is not { } ad) return;
+        var leave = Took(input, Key.Escape);
+        var close = Took(input, Key.Enter) | Took(input, Key.KeypadEnter) | Took(input, Key.Space);
+        var padSkip = input.GamepadConnected && Took(input, GamepadButton.East);
+        var padClose = input.GamepadConnected && Took(input, GamepadButton.South);
+        if (leave)
+        {
+            if (ad.CanSkip) ad.Skip();
+            else ad.Close();
+        }
+        else if (padSkip) ad.Skip();
+        else if (close || padClose) ad.Close();
     }
 
-    // A player on a gamepad alone closes an ended ad with the south button and skips a video with the east one.
-    private void AnswerGamepad()
+    private static bool Took(InputService input, Key key)
     {
-        if (_network.FullScreen is not { } ad || World.Services.TryGet<InputService>() is not { GamepadConnected: true } input) return;
-        if (input.GetButtonDown(GamepadButton.South)) ad.Close();
-        else if (input.GetButtonDown(GamepadButton.East)) ad.Skip();
+        if (!input.GetKeyDown(key)) return false;
+        input.Swallow(key);
+        return true;
+    }
+
+    private static bool Took(InputService input, GamepadButton button)
+    {
+        if (!input.GetButtonDown(button)) return false;
+        input.Swallow(button);
+        return true;
     }
 
     private void Refresh()

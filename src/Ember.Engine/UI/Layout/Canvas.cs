@@ -29,6 +29,13 @@ public sealed class Canvas : Behaviour
 
     public float MatchWidthOrHeight { get; set; } = 0.5f;
 
+    /// <summary>
+    /// Scale by the smaller of the width and height ratios instead, so the whole reference canvas
+    /// fits the window and only the longer side grows: a screen laid out for the reference shape
+    /// is never cut on a squarer or a wider window. <see cref="MatchWidthOrHeight"/> is then unused.
+    /// </summary>
+    public bool FitReference { get; set; }
+
     public int SortOrder
     {
         get => _sortOrder;
@@ -60,12 +67,14 @@ public sealed class Canvas : Behaviour
             var root = RootCanvas;
             if (root != this) return root.ScaleFactor;
             var screen = ScreenSize;
-            if (screen != _cachedScreen || ReferenceResolution != _cachedReference || MatchWidthOrHeight != _cachedMatch)
+            var reference = ReferenceResolution;
+            var match = !FitReference ? MatchWidthOrHeight : screen.X * reference.Y < screen.Y * reference.X ? 0f : 1f;
+            if (screen != _cachedScreen || reference != _cachedReference || match != _cachedMatch)
             {
                 _cachedScreen = screen;
-                _cachedReference = ReferenceResolution;
-                _cachedMatch = MatchWidthOrHeight;
-                _cachedScale = ScaleFor(screen, ReferenceResolution, MatchWidthOrHeight);
+                _cachedReference = reference;
+                _cachedMatch = match;
+                _cachedScale = ScaleFor(screen, reference, match);
             }
             return _cachedScale;
         }

@@ -85,4 +85,67 @@ public sealed class AdScreensTests
         Assert.True(ad.IsDismissed);
         Assert.Equal(waitForTheEnd, ad.VideoEnded);
     }
+
+    // What a screen behind the ad would do with the same keys: pause, resume, go back.
+    private sealed class KeysBehind : Behaviour
+    {
+        public int Presses;
+
+        protected override void Update()
+        {
+            foreach (var key in (Key[])[Key.Escape, Key.Enter, Key.Space])
+                if (World.Input.GetKeyDown(key)) Presses++;
+        }
+    }
+
+    [Theory]
+    [InlineData(Key.Escape, false, true, false)]
+    [InlineData(Key.Escape, true, true, true)]
+    [InlineData(Key.Enter, false, false, false)]
+    [InlineData(Key.Enter, true, true, true)]
+    [InlineData(Key.Space, true, true, true)]
+    public void A_key_skips_or_closes_a_video_and_never_reaches_the_screen_behind(Key key, bool waitForTheEnd, bool dismissed, bool watched)
+    {
+        using var bed = new AdTestBed(latency: 0, videoSeconds: 1);
+        var keys = new ScriptedInputBackend();
+        bed.World.World.Input.Backend = keys;
+        var behind = bed.World.Create("Behind").AddComponent<KeysBehind>();
+        var ad = ShowRewarded(bed);
+        if (waitForTheEnd) bed.RunSeconds(1.1f);
+
+        keys.HoldKey(key);
+        bed.Step(3);
+        keys.ReleaseKey(key);
+        bed.Step();
+        Assert.Equal(dismissed, ad.IsDismissed);
+        Assert.Equal(watched, ad.IsDismissed && ad.VideoEnded);
+        Assert.Equal(0, behind.Presses);
+    }
+
+    [Fact]
+    public void Escape_closes_a_still_interstitial_and_the_next_press_reaches_the_game_again()
+    {
+        using var bed = new AdTestBed(latency: 0);
+        var keys = new ScriptedInputBackend();
+        bed.World.World.Input.Backend = keys;
+        var behind = bed.World.Create("Behind").AddComponent<KeysBehind>();
+        var interstitial = bed.Mobile.CreateInterstitial("unit");
+        interstitial.LoadAd(AdTestBed.Request());
+        bed.Step();
+        interstitial.Show();
+        bed.Step();
+        var ad = bed.Network.FullScreen!;
+
+        keys.HoldKey(Key.Escape);
+        bed.Step();
+        keys.ReleaseKey(Key.Escape);
+        bed.Step();
+        Assert.True(ad.IsDismissed);
+        Assert.Null(bed.Network.FullScreen);
+        Assert.Equal(0, behind.Presses);
+
+        keys.HoldKey(Key.Escape);
+        bed.Step();
+        Assert.Equal(1, behind.Presses);
+    }
 }

@@ -20,6 +20,20 @@ public class CanvasScalingTests
     }
 
     [Theory]
+    [InlineData(800, 600, 0.625f, 1280, 960)]
+    [InlineData(1920, 1080, 1.5f, 1280, 720)]
+    [InlineData(2560, 1080, 1.5f, 1706.67f, 720)]
+    [InlineData(1280, 1024, 1f, 1280, 1024)]
+    public void A_fitted_canvas_keeps_the_whole_reference_inside_the_window(int screenW, int screenH, float scale, float canvasW, float canvasH)
+    {
+        using var f = new UiFixture(screenW, screenH);
+        f.Canvas.FitReference = true;
+        Assert.Equal(scale, f.Canvas.ScaleFactor, 4);
+        Assert.Equal(canvasW, f.Canvas.Size.X, 1);
+        Assert.Equal(canvasH, f.Canvas.Size.Y, 1);
+    }
+
+    [Theory]
     [InlineData(0f, 1.5f)]   // follow the width
     [InlineData(1f, 2f)]     // follow the height
     public void Match_zero_follows_the_width_and_one_the_height(float match, float expected)
