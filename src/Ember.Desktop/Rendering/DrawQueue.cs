@@ -5,8 +5,9 @@ namespace Ember.Desktop.Rendering;
 /// <summary>The frame's solids, gathered before any pass draws them. Keeps its storage between frames.</summary>
 public sealed class DrawQueue
 {
-    private DrawItem[] _items = new DrawItem[256];
-    private float[] _keys = new float[256];
+    // Room for a busy mission from the start: growing mid-play copies the whole queue.
+    private DrawItem[] _items = new DrawItem[1024];
+    private float[] _keys = new float[1024];
 
     public int Count { get; private set; }
 

@@ -11,10 +11,11 @@ namespace Ember.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class InstanceBatch
 {
-    private Matrix4x4[] _packed = new Matrix4x4[512];
-    private int[] _counts = new int[64];
-    private int[] _starts = new int[64];
-    private int[] _picked = new int[512];
+    // Sized for a busy mission from the start, so no frame in play stops to grow them.
+    private Matrix4x4[] _packed = new Matrix4x4[2048];
+    private int[] _counts = new int[1024];
+    private int[] _starts = new int[1024];
+    private int[] _picked = new int[2048];
 
     public int DrawCalls { get; private set; }
 

@@ -91,7 +91,7 @@ internal sealed unsafe class ShadowMap : IDisposable
     }
 
     /// <summary>
-    /// Draws the casters into the map. Cheap casters use the coarse meshes with back faces culled;
+    /// Draws the casters into the map. Cheap casters use the roughest meshes with back faces culled;
     /// open meshes (planes) are seen from both sides, so they are always drawn unculled.
     /// </summary>
     public void Render(MeshLibrary meshes, DrawQueue queue, bool cheapCasters, int viewportWidth, int viewportHeight)
@@ -144,7 +144,7 @@ internal sealed unsafe class ShadowMap : IDisposable
             if (sides == CasterSides.All) return item.Mesh;
             var open = MeshLibrary.IsOpen(item.Mesh);
             if (open != (sides == CasterSides.Open)) return -1;
-            return meshes.Coarse(item.Mesh);
+            return meshes.ShadowCaster(item.Mesh);
         }
     }
 }

@@ -8,7 +8,13 @@ namespace Ember.Desktop.Tests.Rendering;
 /// <summary>The graphics library keeps counter-clockwise triangles and culls the rest: every face turned to the camera must come out counter-clockwise.</summary>
 public sealed class MeshWindingTests
 {
-    public static TheoryData<string> Meshes => new() { "box", "sphere", "cylinder", "cone", "capsule", "plane" };
+    // The coarse (far) and rough (shadow) twins are culled the same way: a wrong winding would drop their shadows.
+    public static TheoryData<string> Meshes => new()
+    {
+        "box", "sphere", "cylinder", "cone", "capsule", "plane",
+        "coarse sphere", "coarse cylinder", "coarse cone", "coarse capsule",
+        "shadow sphere", "shadow cylinder", "shadow cone", "shadow capsule",
+    };
 
     private static MeshData Make(string name) => name switch
     {
@@ -17,6 +23,14 @@ public sealed class MeshWindingTests
         "cylinder" => PrimitiveMeshes.Cylinder(),
         "cone" => PrimitiveMeshes.Cone(),
         "capsule" => PrimitiveMeshes.Capsule(3f),
+        "coarse sphere" => PrimitiveMeshes.Sphere(MeshLibrary.CoarseSlices, 5),
+        "coarse cylinder" => PrimitiveMeshes.Cylinder(MeshLibrary.CoarseSlices),
+        "coarse cone" => PrimitiveMeshes.Cone(MeshLibrary.CoarseSlices),
+        "coarse capsule" => PrimitiveMeshes.Capsule(3f, MeshLibrary.CoarseSlices, 2),
+        "shadow sphere" => PrimitiveMeshes.Sphere(MeshLibrary.ShadowSlices, 3),
+        "shadow cylinder" => PrimitiveMeshes.Cylinder(MeshLibrary.ShadowSlices),
+        "shadow cone" => PrimitiveMeshes.Cone(MeshLibrary.ShadowSlices),
+        "shadow capsule" => PrimitiveMeshes.Capsule(3f, MeshLibrary.ShadowSlices, 1),
         _ => PrimitiveMeshes.Plane(),
     };
 

@@ -7,7 +7,8 @@ namespace Ember.Desktop.Rendering.Meshes;
 /// <summary>
 /// The primitive meshes on the graphics card, made once and shared by every draw. Capsules come
 /// in one mesh per length-to-width step, made the first time a shape asks for it. Every round
-/// mesh has a coarse twin of eight sides, for far solids and for shadows.
+/// mesh has a coarse twin of eight sides, for far solids, and a rougher one of six, for the
+/// cheaper shadows (an outline on the ground needs no roundness).
 /// </summary>
 internal sealed class MeshLibrary : IDisposable
 {
@@ -19,8 +20,12 @@ internal sealed class MeshLibrary : IDisposable
     /// <summary>Sides of the coarse round meshes.</summary>
     public const int CoarseSlices = 8;
 
+    /// <summary>Sides of the round meshes' shadow casters.</summary>
+    public const int ShadowSlices = 6;
+
     private readonly List<Mesh> _meshes = new();
     private readonly List<int> _coarse = new();
+    private readonly List<int> _shadow = new();
     private readonly Dictionary<int, int> _capsules = new();
 
     public MeshLibrary()
@@ -30,15 +35,18 @@ internal sealed class MeshLibrary : IDisposable
         Upload(PrimitiveMeshes.Cylinder());
         Upload(PrimitiveMeshes.Cone());
         Upload(PrimitiveMeshes.Plane());
-        Twin(Sphere, PrimitiveMeshes.Sphere(CoarseSlices, 5));
-        Twin(Cylinder, PrimitiveMeshes.Cylinder(CoarseSlices));
-        Twin(Cone, PrimitiveMeshes.Cone(CoarseSlices));
+        Twins(Sphere, PrimitiveMeshes.Sphere(CoarseSlices, 5), PrimitiveMeshes.Sphere(ShadowSlices, 3));
+        Twins(Cylinder, PrimitiveMeshes.Cylinder(CoarseSlices), PrimitiveMeshes.Cylinder(ShadowSlices));
+        Twins(Cone, PrimitiveMeshes.Cone(CoarseSlices), PrimitiveMeshes.Cone(ShadowSlices));
     }
 
     public int Count => _meshes.Count;
 
     /// <summary>The coarse twin of a mesh; boxes and planes are their own.</summary>
     public int Coarse(int id) => _coarse[id];
+
+    /// <summary>The roughest twin of a mesh, for cheap shadow casters; boxes and planes are their own.</summary>
+    public int ShadowCaster(int id) => _shadow[id];
 
     /// <summary>Whether a mesh is open (seen from both sides), so it must cast a shadow from both.</summary>
     public static bool IsOpen(int id) => id == Plane;
@@ -69,7 +77,7 @@ internal sealed class MeshLibrary : IDisposable
         var key = (int)MathF.Round(Math.Clamp(aspect, 1f, MaxCapsuleAspect) / CapsuleStep);
         if (_capsules.TryGetValue(key, out var id)) return id;
         id = Upload(PrimitiveMeshes.Capsule(key * CapsuleStep));
-        Twin(id, PrimitiveMeshes.Capsule(key * CapsuleStep, CoarseSlices, 2));
+        Twins(id, PrimitiveMeshes.Capsule(key * CapsuleStep, CoarseSlices, 2), PrimitiveMeshes.Capsule(key * CapsuleStep, ShadowSlices, 1));
         _capsules.Add(key, id);
         return id;
     }
@@ -88,16 +96,22 @@ internal sealed class MeshLibrary : IDisposable
         Raylib.UploadMesh(&mesh, false);
         _meshes.Add(mesh);
         _coarse.Add(_meshes.Count - 1);
+        _shadow.Add(_meshes.Count - 1);
         return _meshes.Count - 1;
     }
 
-    private void Twin(int fine, MeshData coarse) => _coarse[fine] = Upload(coarse);
+    private void Twins(int fine, MeshData coarse, MeshData shadow)
+    {
+        _coarse[fine] = Upload(coarse);
+        _shadow[fine] = Upload(shadow);
+    }
 
     public void Dispose()
     {
         foreach (var mesh in _meshes) Raylib.UnloadMesh(mesh);
         _meshes.Clear();
         _coarse.Clear();
+        _shadow.Clear();
         _capsules.Clear();
     }
 }

@@ -98,7 +98,8 @@ public sealed partial class World
     {
         if (b.EnableNotified) return;
         b.EnableNotified = true;
-        if (b.UpdateSlot < 0)
+        // Behaviours with neither Update nor LateUpdate (colliders, bodies, links...) stay off the list walked every frame.
+        if (b.UpdateSlot < 0 && Behaviour.RunsEachFrame(b.GetType()))
         {
             b.UpdateSlot = _updatable.Count;
             _updatable.Add(b);
