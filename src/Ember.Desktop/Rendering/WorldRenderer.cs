@@ -145,7 +145,7 @@ public sealed class WorldRenderer : IDisposable
         var worldProjection = view.ProjectionInDepthSlice(WeaponDepthEnd, 1f);
         Use(view.View, worldProjection);
         _queue.SortFrontToBack(view.Position);
-        _lit.Draw(_meshes, _queue.Items, new VisibleItems(_meshes, view.Position, quality.CoarseBeyond));
+        _lit.Draw(_meshes, _queue.Items, new VisibleItems(_meshes, view.Position, quality.CoarseBeyond, quality.RoughBeyond));
         // Ground and sky last, so only what nothing else covers gets shaded.
         _ground[0] = Ground(view, lighting);
         _lit.Draw(_meshes, _ground, VisibleItems.All(_meshes));
