@@ -42,7 +42,9 @@ public static class SoldierSimBenchmark
         var clock = new ManualClock();
         var sink = new CapturingLogSink();
         using var world = new World(new WorldOptions { Clock = clock, RandomSeed = 20261224, Log = new Log(sink) });
-        world.Services.Add(new AudioService(world, new SilentAudioBackend()));
+        // The silent backend of a machine without sound; a short log fills within the warm-up, after
+        // which its entries are reused.
+        world.Services.Add(new AudioService(world, new NullAudioBackend(capacity: 256)));
         var loop = new HeadlessLoop(world, clock, FrameSeconds);
         Prepare(world, loop, soldiers);
         // Arrivals, first paths and the caches of waits fill up before the measurement.

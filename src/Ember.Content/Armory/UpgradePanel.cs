@@ -43,10 +43,11 @@ internal static class UpgradePanel
         var row = Element(world, "Row_" + kind, page, Top, new Vector2(0f, y), new Vector2(780f, 64f)).Transform;
         Text(world, "Caption", row, Left, new Vector2(80f, 0f), new Vector2(160f, 40f), caption, MenuStyle.BodyFontSize, MenuStyle.Ink, TextAnchor.MiddleLeft);
         var bar = Bar(world, "Bar", row, Left, new Vector2(330f, 0f), new Vector2(240f, 24f), MenuStyle.Accent);
-        var coin = Box(world, "Coin", row, Left, new Vector2(485f, 0f), new Vector2(30f, 30f), MenuStyle.Gold, blocks: false);
-        coin.Sprite = MenuIcons.Coin;
         var price = Text(world, "Price", row, Left, new Vector2(565f, 0f), new Vector2(130f, 40f), "", MenuStyle.BodyFontSize, MenuStyle.Gold, TextAnchor.MiddleLeft);
         var button = Button(world, "Upgrade", row, Right, new Vector2(-80f, 0f), new Vector2(150f, 54f), "UPGRADE", MenuStyle.Action, MenuStyle.BodyFontSize);
+        // The coin goes with the button, so a row at the top level reads UPGRADED without one.
+        var coin = Box(world, "Coin", button.Transform, Centre, new Vector2(-215f, 0f), new Vector2(30f, 30f), MenuStyle.Gold, blocks: false);
+        coin.Sprite = MenuIcons.Coin;
         var upgrade = row.GameObject.AddComponent(new inventory
         {
             inventory_name = kind, weapon_number = n, final_value = ArmoryWeapons.TopLevel, upgrade_price_text = price, upgrade_btn = button.GameObject,

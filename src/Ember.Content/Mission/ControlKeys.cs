@@ -20,6 +20,8 @@ internal sealed record ControlKeys(string Cap, Key? Key = null, MouseButton? Mou
     public static readonly ControlKeys Start = new("Enter", Engine.Input.Key.Enter, Pad: GamepadButton.Start) { MoreKeys = [Engine.Input.Key.KeypadEnter] };
     public static readonly ControlKeys AirStrike = new("G", Engine.Input.Key.G, Pad: GamepadButton.RightStick);
     public static readonly ControlKeys MedKit = new("H", Engine.Input.Key.H, Pad: GamepadButton.Back);
+    // The D-pad's up is free in play: it picks on the weapon panel only while that is open, over this canvas.
+    public static readonly ControlKeys AutoShoot = new("T", Engine.Input.Key.T, Pad: GamepadButton.DPadUp);
     public static readonly ControlKeys Move = new("WASD");
 
     // The D-pad picks on the panel: up, right, down, left for the first to the fourth choice.

@@ -92,6 +92,7 @@ internal static class MissionHud
             WeaponSwitchButton = weaponSwitch,
             PreviousWeaponButton = previous,
             NextWeaponButton = next,
+            AutoShootButton = Hud.AutoShootButton.Build(world, play.Transform),
             StartPanel = startPanel,
             StartButton = startButton,
             PausePanel = pausePanel,

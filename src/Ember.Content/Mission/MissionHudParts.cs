@@ -21,6 +21,7 @@ internal sealed class MissionHudParts
     public required Button WeaponSwitchButton { get; init; }
     public required Button PreviousWeaponButton { get; init; }
     public required Button NextWeaponButton { get; init; }
+    public required Button AutoShootButton { get; init; }
 
     public required GameObject StartPanel { get; init; }
     public required Button StartButton { get; init; }

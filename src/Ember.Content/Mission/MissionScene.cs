@@ -125,7 +125,7 @@ public static class MissionScene
         starter.TutSecondLevel = ui.TutSecondLevel;
         starter.JoyStickPanel = ui.JoyStickPanel;
         starter.FirePanel = ui.FirePanel;
-        starter.ButtonsToOffOnTut = [ui.CrouchButton.GameObject, ui.JumpButton.GameObject, ui.PreviousWeaponButton.GameObject, ui.NextWeaponButton.GameObject];
+        starter.ButtonsToOffOnTut = [ui.CrouchButton.GameObject, ui.JumpButton.GameObject, ui.PreviousWeaponButton.GameObject, ui.NextWeaponButton.GameObject, ui.AutoShootButton.GameObject];
         starter.Environments = maps.Environments;
         starter.EnvironmentsSPawningpoints = maps.EnvironmentsSPawningpoints;
         waves.StarterScript = starter;

@@ -45,8 +45,10 @@ internal static class SoldierTemplates
         var attack = go.GetComponent<NpcAttack>()!;
         attack.RoundsPerBurst = 3;
         attack.RoundInterval = 0.12f;
-        attack.DamagePerRound = 8f;
-        attack.Accuracy = 0.7f;
+        // A soldier alone takes about half a minute to bring down a player who stands in the open,
+        // which leaves a newcomer time to find him on the radar, turn and aim.
+        attack.DamagePerRound = 6f;
+        attack.Accuracy = 0.6f;
         attack.SpreadPerUnit = 0.08f;
         attack.ShotClip = SoldierSounds.RifleShot();
         return go;

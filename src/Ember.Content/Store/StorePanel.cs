@@ -39,6 +39,9 @@ public static class StorePanel
 
     public static string TabPath(string canvas, int page) => $"{canvas}/{Name}/Tab{page}";
 
+    /// <summary>The line that says a pack costs more than the player has.</summary>
+    public const string RefusalName = "not_enough_coins_note";
+
     public static store_selection Build(World world, Transform parent, GameObject? loadingPanel)
     {
         var panel = Screen(world, Name, parent, MenuStyle.Backdrop.WithAlpha(0.97f));
@@ -50,6 +53,7 @@ public static class StorePanel
         Counter(world, owned, "AirStrikes", new Vector2(130f, 0f), MenuIcons.Jet, MenuStyle.Ink, value_type.airstrike);
 
         var store = panel.AddComponent(new store_selection { loading_panel = loadingPanel });
+        var refusal = panel.AddComponent(new StoreRefusalNote());
         var tabs = new GameObject?[Tabs.Length];
         var pages = new GameObject?[Tabs.Length];
         var rows = new GameObject?[Packs.Length];
@@ -61,7 +65,7 @@ public static class StorePanel
             var lit = Card(world, "Lit", tab.Transform, Bottom, new Vector2(0f, 3f), new Vector2(230f, 6f), MenuStyle.Accent);
             lit.RaycastTarget = false;
             tabs[t] = lit.GameObject;
-            pages[t] = Page(world, panel.Transform, t, store);
+            pages[t] = Page(world, panel.Transform, t, store, refusal);
         }
         // Made after the pages, so the outline is drawn over the card it rings.
         for (var i = 0; i < Packs.Length; i++)
@@ -69,6 +73,10 @@ public static class StorePanel
         store.highlight_btn = tabs;
         store.active_panel = pages;
         store.highlight_panel = rows;
+        var note = Text(world, RefusalName, panel.Transform, Bottom, new Vector2(0f, 118f), new Vector2(700f, 32f),
+            "Not enough coins for this pack. Win missions to earn more.", MenuStyle.BodyFontSize, MenuStyle.Gold);
+        note.GameObject.SetActive(false);
+        refusal.Note = note.GameObject;
 
         Button(world, "Back", panel.Transform, BottomLeft, new Vector2(110f, 60f), MenuStyle.BackButton, "BACK", MenuStyle.Quiet).OnClick.AddListener(store.back_pressed);
         Button(world, "Play", panel.Transform, BottomRight, new Vector2(-140f, 60f), MenuStyle.SmallButton, "PLAY", MenuStyle.Accent).OnClick.AddListener(store.play_btn_pressed);
@@ -78,7 +86,7 @@ public static class StorePanel
         return store;
     }
 
-    private static GameObject Page(World world, Transform parent, int page, store_selection store)
+    private static GameObject Page(World world, Transform parent, int page, store_selection store, StoreRefusalNote refusal)
     {
         var root = Fill(world, "Page" + page, parent).GameObject;
         root.GetComponent<RectTransform>()!.Stretch(0f, 0f, 0f, 0f);
@@ -112,6 +120,11 @@ public static class StorePanel
             var buy = Button(world, "Buy", card.Transform, Bottom, new Vector2(0f, 42f), new Vector2(220f, 58f), "BUY", MenuStyle.Action);
             buy.GameObject.AddComponent(new purchase_meta { text_label = priceText, number_of_items = items, price = price });
             var go = buy.GameObject;
+            // Before the purchase, which reads the same count of coins.
+            buy.OnClick.AddListener(() =>
+            {
+                if (store.total_coins < price) refusal.Show();
+            });
             buy.OnClick.AddListener(page switch
             {
                 MedKits => () => store.buy_medic_pack(go),

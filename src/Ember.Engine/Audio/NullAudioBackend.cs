@@ -1,28 +1,38 @@
+using System.Collections;
+
 namespace Ember.Engine.Audio;
 
 /// <summary>
 /// A backend without a device: nothing is heard, but every voice is kept in <see cref="Entries"/>
 /// with its times and volumes, so tests and headless runs can ask what played when. The log
-/// keeps the most recent <see cref="Capacity"/> entries so a long silent run does not grow without end.
+/// keeps the most recent <see cref="Capacity"/> entries so a long silent run does not grow without end,
+/// and an entry that has left the log and stopped sounding is reused for a later voice, so a
+/// long run allocates nothing per sound.
 /// </summary>
 public sealed class NullAudioBackend : IAudioBackend
 {
     public const int DefaultCapacity = 4096;
 
-    private readonly List<PlayedVoice> _entries = new();
+    private readonly PlayedVoice?[] _ring;
     private readonly Dictionary<int, PlayedVoice> _live = new();
+    private readonly Stack<PlayedVoice> _spare = new();
+    private readonly RingView _view;
+    private int _first;
+    private int _count;
     private int _nextId;
 
     public NullAudioBackend(int capacity = DefaultCapacity)
     {
         if (capacity < 1) throw new ArgumentOutOfRangeException(nameof(capacity), capacity, "Keep at least one entry.");
         Capacity = capacity;
+        _ring = new PlayedVoice?[capacity];
+        _view = new RingView(this);
     }
 
     public int Capacity { get; }
 
     /// <summary>Voices in the order they started, oldest first.</summary>
-    public IReadOnlyList<PlayedVoice> Entries => _entries;
+    public IReadOnlyList<PlayedVoice> Entries => _view;
 
     public int LiveVoiceCount => _live.Count;
 
@@ -32,9 +42,12 @@ public sealed class NullAudioBackend : IAudioBackend
     public int StartVoice(in VoiceStart start)
     {
         var id = ++_nextId;
-        var entry = new PlayedVoice(id, start);
-        if (_entries.Count >= Capacity) _entries.RemoveRange(0, Math.Max(1, Capacity / 4));
-        _entries.Add(entry);
+        if (_count == Capacity) DropOldest();
+        var entry = _spare.Count > 0 ? _spare.Pop() : new PlayedVoice();
+        entry.Begin(id, start);
+        entry.InLog = true;
+        _ring[(_first + _count) % Capacity] = entry;
+        _count++;
         _live.Add(id, entry);
         return id;
     }
@@ -44,6 +57,7 @@ public sealed class NullAudioBackend : IAudioBackend
         if (!_live.Remove(voice, out var entry)) return;
         entry.EndTime = time;
         entry.Finished = finished;
+        if (!entry.InLog) _spare.Push(entry);
     }
 
     public void SetVoiceVolume(int voice, float volume)
@@ -75,11 +89,42 @@ public sealed class NullAudioBackend : IAudioBackend
 
     public void Update(double time) => Time = time;
 
-    public void Clear() => _entries.Clear();
+    public void Clear()
+    {
+        while (_count > 0) DropOldest();
+        _first = 0;
+    }
 
     public void Dispose()
     {
         foreach (var entry in _live.Values) entry.EndTime = Time;
         _live.Clear();
+    }
+
+    private void DropOldest()
+    {
+        var entry = _ring[_first]!;
+        _ring[_first] = null;
+        _first = (_first + 1) % Capacity;
+        _count--;
+        entry.InLog = false;
+        // A voice still sounding stays reachable through its id until it stops.
+        if (entry.IsSounding) return;
+        _spare.Push(entry);
+    }
+
+    private sealed class RingView(NullAudioBackend log) : IReadOnlyList<PlayedVoice>
+    {
+        public int Count => log._count;
+
+        public PlayedVoice this[int index] =>
+            (uint)index < (uint)log._count ? log._ring[(log._first + index) % log.Capacity]! : throw new ArgumentOutOfRangeException(nameof(index));
+
+        public IEnumerator<PlayedVoice> GetEnumerator()
+        {
+            for (var i = 0; i < log._count; i++) yield return this[i];
+        }
+
+        IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
     }
 }

@@ -1,9 +1,16 @@
 namespace Ember.Engine.Audio;
 
-/// <summary>One voice as the silent backend saw it: what played, from where, when and how loud.</summary>
+/// <summary>One voice as the silent backend saw it: what played, from where, when and how loud. The backend reuses an entry once it has left its log and stopped.</summary>
 public sealed class PlayedVoice
 {
-    internal PlayedVoice(int id, in VoiceStart start)
+    internal PlayedVoice()
+    {
+        Clip = null!;
+        SourceName = "";
+    }
+
+    /// <summary>Fills the entry for a voice starting now; a reused entry forgets its last voice.</summary>
+    internal void Begin(int id, in VoiceStart start)
     {
         Id = id;
         Clip = start.Clip;
@@ -15,16 +22,22 @@ public sealed class PlayedVoice
         Pan = start.Pan;
         Looped = start.Loop;
         OneShot = start.OneShot;
+        EndTime = null;
+        Finished = false;
+        Paused = false;
     }
 
-    public int Id { get; }
-    public AudioClip Clip { get; }
+    /// <summary>Still in the silent backend's log.</summary>
+    internal bool InLog { get; set; }
+
+    public int Id { get; private set; }
+    public AudioClip Clip { get; private set; }
     public string ClipName => Clip.Name;
-    public string SourceName { get; }
-    public bool OneShot { get; }
+    public string SourceName { get; private set; }
+    public bool OneShot { get; private set; }
 
     /// <summary>Audio-clock seconds (unscaled) when the voice started.</summary>
-    public double StartTime { get; }
+    public double StartTime { get; private set; }
 
     /// <summary>When the voice ended or was stopped; null while it still sounds.</summary>
     public double? EndTime { get; internal set; }
@@ -32,7 +45,7 @@ public sealed class PlayedVoice
     /// <summary>True when the clip played out, false when it was stopped early (or is still sounding).</summary>
     public bool Finished { get; internal set; }
 
-    public float StartVolume { get; }
+    public float StartVolume { get; private set; }
 
     /// <summary>The volume last set, so a mute or a fade with distance shows here.</summary>
     public float Volume { get; internal set; }

@@ -4,7 +4,7 @@ using Ember.Engine.Core.Maths;
 namespace Ember.Engine.Physics;
 
 /// <summary>
-/// A balanced bounding-volume tree of static colliders. Leaves hold slightly enlarged boxes so
+/// A balanced bounding-volume tree of colliders. Leaves hold slightly enlarged boxes so
 /// small moves refit nothing; inserts pick the sibling that grows the surface area least and
 /// rotations keep the heights balanced.
 /// </summary>
@@ -31,11 +31,17 @@ internal sealed class AabbTree
 
     public Bounds FatBounds(int leaf) => _nodes[leaf].Box;
 
-    public int Insert(Collider item, Bounds box)
+    public int Insert(Collider item, Bounds box) => Insert(item, null, box);
+
+    /// <summary>One leaf for the whole group: queries that reach it test each member.</summary>
+    public int Insert(ColliderGroup group, Bounds box) => Insert(null, group, box);
+
+    private int Insert(Collider? item, ColliderGroup? group, Bounds box)
     {
         var leaf = Allocate();
         _nodes[leaf].Box = box.Expand(_margin);
         _nodes[leaf].Item = item;
+        _nodes[leaf].Group = group;
         _nodes[leaf].Height = 0;
         InsertLeaf(leaf);
         LeafCount++;
@@ -76,7 +82,8 @@ internal sealed class AabbTree
             ref var node = ref _nodes[index];
             if (node.IsLeaf)
             {
-                maxDistance = visitor.Visit(node.Item!, maxDistance);
+                if (node.Group is not { } group) maxDistance = visitor.Visit(node.Item!, maxDistance);
+                else if (Entry(group.IndexedBounds, origin, inverse, maxDistance, out _)) maxDistance = VisitMembers(group.Members, origin, inverse, maxDistance, ref visitor);
                 continue;
             }
             var hit1 = Entry(_nodes[node.Child1].Box, origin, inverse, maxDistance, out var t1);
@@ -93,7 +100,7 @@ internal sealed class AabbTree
         }
     }
 
-    /// <summary>Adds every collider whose tree box overlaps <paramref name="box"/>.</summary>
+    /// <summary>Adds every collider whose tree box overlaps <paramref name="box"/>; of a group, the members whose own boxes do.</summary>
     public void Query(Bounds box, List<Collider> results)
     {
         if (_root == Null) return;
@@ -106,12 +113,28 @@ internal sealed class AabbTree
             if (!node.Box.Intersects(box)) continue;
             if (node.IsLeaf)
             {
-                results.Add(node.Item!);
+                if (node.Group is { } group)
+                {
+                    if (!group.IndexedBounds.Intersects(box)) continue;
+                    foreach (var member in group.Members)
+                        if (member.Bounds.Intersects(box)) results.Add(member);
+                }
+                else results.Add(node.Item!);
                 continue;
             }
             Push(ref count, node.Child1, 0f);
             Push(ref count, node.Child2, 0f);
         }
+    }
+
+    private static float VisitMembers<T>(List<Collider> members, Vector3 origin, Vector3 inverse, float maxDistance, ref T visitor) where T : struct, IRayLeafVisitor
+    {
+        for (var i = 0; i < members.Count; i++)
+        {
+            var member = members[i];
+            if (Entry(member.Bounds, origin, inverse, maxDistance, out _)) maxDistance = visitor.Visit(member, maxDistance);
+        }
+        return maxDistance;
     }
 
     /// <summary>Checks parent links, heights and that every box holds its children; for tests.</summary>
@@ -129,7 +152,7 @@ internal sealed class AabbTree
         if (node.IsLeaf)
         {
             leaves++;
-            return node.Height == 0 && node.Item is not null;
+            return node.Height == 0 && (node.Item is not null) != (node.Group is not null);
         }
         var a = _nodes[node.Child1];
         var b = _nodes[node.Child2];

@@ -2,7 +2,7 @@ using Ember.Engine.Core.Maths;
 
 namespace Ember.Engine.Physics;
 
-/// <summary>A node of the bounding-volume tree; leaves carry a collider, and free nodes chain through <see cref="Parent"/>.</summary>
+/// <summary>A node of the bounding-volume tree; leaves carry a collider or a group of them, and free nodes chain through <see cref="Parent"/>.</summary>
 internal struct AabbTreeNode
 {
     public Bounds Box;
@@ -11,6 +11,7 @@ internal struct AabbTreeNode
     public int Child2;
     public int Height;
     public Collider? Item;
+    public ColliderGroup? Group;
 
     public readonly bool IsLeaf => Child1 == AabbTree.Null;
 }

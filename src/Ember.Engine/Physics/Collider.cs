@@ -8,7 +8,8 @@ namespace Ember.Engine.Physics;
 /// <summary>
 /// A solid or trigger volume on its object's physics layer. It joins the world's physics while
 /// enabled on an active object. Colliders without a rigid body or character motor above them
-/// are static and live in the world's bounding-volume tree; the rest are tested one by one.
+/// are static and live in the world's tree of scenery; the rest in the tree of moving things,
+/// alone or through a <see cref="ColliderGroup"/> above them.
 /// </summary>
 public abstract class Collider : Behaviour
 {
@@ -24,6 +25,9 @@ public abstract class Collider : Behaviour
     internal Rigidbody? Body { get; set; }
     internal bool UnderMotor { get; set; }
     internal HashSet<Collider>? Ignored { get; set; }
+
+    /// <summary>The group whose box indexes this collider; null when it has a box of its own.</summary>
+    internal ColliderGroup? MemberOf { get; set; }
 
     /// <summary>Order of first registration; breaks ties between hits at the same distance.</summary>
     internal long Serial { get; set; }
@@ -86,6 +90,7 @@ public abstract class Collider : Behaviour
     /// <summary>Recomputes the world shape when the transform changed; true when it did.</summary>
     internal bool RefreshShape()
     {
+        MemberOf?.LayOutNow();
         var matrix = Transform.LocalToWorldMatrix;
         if (_shapeValid && matrix == _shapeMatrix) return false;
         _shapeMatrix = matrix;

@@ -26,6 +26,8 @@ public sealed partial class PhysicsWorld : IFrameService
     private readonly List<Collider> _dynamic = new();
     private readonly List<Collider> _candidates = new();
     private const float DynamicMargin = 0.4f;
+    // How far a group's members may move after a refit and still be found without one (a running soldier's frame is under 0.1).
+    internal const float GroupSlack = 0.2f;
     private int _syncedFrame = -1;
     private long _nextSerial;
     private float _fixedTimeStep = 1f / 60f;
@@ -53,11 +55,13 @@ public sealed partial class PhysicsWorld : IFrameService
     public bool AutoSyncTransforms { get; set; }
 
     /// <summary>Colliders taking part now, static and dynamic.</summary>
-    public int ColliderCount => _statics.Count + _dynamic.Count;
+    public int ColliderCount => _statics.Count + _dynamic.Count + _grouped.Count;
 
     public int StaticColliderCount => _statics.Count;
 
     internal AabbTree StaticTree => _tree;
+
+    internal AabbTree DynamicTree => _dynamicTree;
 
     public void OnAfterUpdate(World world)
     {
@@ -86,6 +90,14 @@ public sealed partial class PhysicsWorld : IFrameService
         {
             var collider = _dynamic[i];
             _dynamicTree.Move(collider.Proxy, collider.Bounds);
+        }
+        for (var i = 0; i < _groups.Count; i++)
+        {
+            var group = _groups[i];
+            if (group.Proxy < 0) continue;
+            var box = group.WorldBounds();
+            group.IndexedBounds = box.Expand(GroupSlack);
+            _dynamicTree.Move(group.Proxy, box);
         }
     }
 
@@ -127,20 +139,7 @@ public sealed partial class PhysicsWorld : IFrameService
         collider.Registry = this;
         if (collider.Serial == 0) collider.Serial = ++_nextSerial;
         collider.RefreshShape();
-        if (collider.ClassifiedStatic)
-        {
-            collider.InStaticIndex = true;
-            collider.Slot = _statics.Count;
-            _statics.Add(collider);
-            collider.Proxy = _tree.Insert(collider, collider.Bounds);
-        }
-        else
-        {
-            collider.InStaticIndex = false;
-            collider.Slot = _dynamic.Count;
-            _dynamic.Add(collider);
-            collider.Proxy = _dynamicTree.Insert(collider, collider.Bounds);
-        }
+        AddToIndex(collider);
         collider.Body?.AttachShape(collider);
     }
 
@@ -148,20 +147,49 @@ public sealed partial class PhysicsWorld : IFrameService
     {
         if (collider.Registry != this) return;
         var bounds = collider.Bounds;
-        var list = collider.InStaticIndex ? _statics : _dynamic;
+        RemoveFromIndex(collider);
+        collider.Body?.DetachShape(collider);
+        collider.Body = null;
+        collider.Registry = null;
+        WakeBodiesNear(bounds);
+    }
+
+    private void AddToIndex(Collider collider)
+    {
+        if (collider.ClassifiedStatic)
+        {
+            collider.InStaticIndex = true;
+            collider.Slot = _statics.Count;
+            _statics.Add(collider);
+            collider.Proxy = _tree.Insert(collider, collider.Bounds);
+            return;
+        }
+        collider.InStaticIndex = false;
+        if (GroupFor(collider) is { } group)
+        {
+            collider.Slot = _grouped.Count;
+            _grouped.Add(collider);
+            Join(group, collider);
+            return;
+        }
+        collider.Slot = _dynamic.Count;
+        _dynamic.Add(collider);
+        collider.Proxy = _dynamicTree.Insert(collider, collider.Bounds);
+    }
+
+    private void RemoveFromIndex(Collider collider)
+    {
+        var list = collider.InStaticIndex ? _statics : collider.MemberOf is not null ? _grouped : _dynamic;
         var last = list[^1];
         list[collider.Slot] = last;
         last.Slot = collider.Slot;
         list.RemoveAt(list.Count - 1);
         if (collider.InStaticIndex) _tree.Remove(collider.Proxy);
+        else if (collider.MemberOf is { } group) Leave(group, collider);
         else _dynamicTree.Remove(collider.Proxy);
         collider.Proxy = -1;
         collider.Slot = -1;
         collider.InStaticIndex = false;
-        collider.Body?.DetachShape(collider);
-        collider.Body = null;
-        collider.Registry = null;
-        WakeBodiesNear(bounds);
     }
 
     internal void Reclassify(Collider collider)
@@ -191,7 +219,7 @@ public sealed partial class PhysicsWorld : IFrameService
         WakeBodiesNear(old.Encapsulate(collider.Bounds));
     }
 
-    /// <summary>Candidates for a box: static colliders from the tree, then every dynamic one whose bounds overlap.</summary>
+    /// <summary>Candidates for a box: static colliders from the tree, then every dynamic one (alone or in a group) whose bounds overlap.</summary>
     internal void GatherCandidates(Bounds box, List<Collider> results)
     {
         EnsureSynced();

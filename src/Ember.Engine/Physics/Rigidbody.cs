@@ -49,6 +49,7 @@ public sealed partial class Rigidbody : Behaviour
             _angularVelocity = Vector3.Zero;
             ClearForces();
             WakeUp();
+            Registry?.KinematicChanged(this);
         }
     }
 

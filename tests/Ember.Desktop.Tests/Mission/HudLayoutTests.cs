@@ -109,6 +109,35 @@ public sealed class HudLayoutTests : IDisposable
             return found;
         }
 
+        /// <summary>Every pair of the touch controls whose shapes overlap on screen, by name.</summary>
+        public List<string> ControlOverlaps(string state)
+        {
+            _list.Build(World.Ui);
+            var controls = World.FindByPath("GamePlayCanvas")!.Transform;
+            var shapes = new List<(string Name, UiRect Rect)>();
+            foreach (var item in _list.Items)
+            {
+                if (item.Graphic is not Image { RaycastTarget: true } image || image.Transform.Parent != controls) continue;
+                var s = item.Canvas.ScaleFactor;
+                var b = item.Layout.Bounds;
+                shapes.Add((image.GameObject.Name, UiRect.FromMinMax(new Vector2(b.X, b.Y) * s, new Vector2(b.XMax, b.YMax) * s)));
+            }
+            var found = new List<string>();
+            for (var a = 0; a < shapes.Count; a++)
+            {
+                var ra = shapes[a].Rect;
+                if (ra.X < 0f || ra.Y < 0f || ra.XMax > Screen.X || ra.YMax > Screen.Y) found.Add($"{state}: '{shapes[a].Name}' is partly off the screen");
+                for (var b = a + 1; b < shapes.Count; b++)
+                {
+                    var rb = shapes[b].Rect;
+                    var w = MathF.Min(ra.XMax, rb.XMax) - MathF.Max(ra.X, rb.X);
+                    var h = MathF.Min(ra.YMax, rb.YMax) - MathF.Max(ra.Y, rb.Y);
+                    if (w > 0.5f && h > 0.5f) found.Add($"{state}: controls '{shapes[a].Name}' and '{shapes[b].Name}'");
+                }
+            }
+            return found;
+        }
+
         // The block the letters take, placed by the text's alignment, in screen pixels.
         private UiRect Ink(in UiDrawItem item, Text text)
         {
@@ -223,6 +252,10 @@ public sealed class HudLayoutTests : IDisposable
         using var m = new Mission(width, height, tutorial: false, _fonts);
         m.Click("Canvas/start_panel/start_button");
         var overlaps = m.Overlaps("play");
+        overlaps.AddRange(m.ControlOverlaps("play"));
+        Assert.True(m.World.FindByPath("GamePlayCanvas/AutoShootButton")!.ActiveInHierarchy);
+        m.Click("GamePlayCanvas/AutoShootButton");
+        overlaps.AddRange(m.Overlaps("auto-shoot on"));
         m.Click("GamePlayCanvas/WeaponSwitchButton");
         overlaps.AddRange(m.Overlaps("weapon panel"));
         m.Click("Canvas/WeaponSwitchPanel/CloseButton");

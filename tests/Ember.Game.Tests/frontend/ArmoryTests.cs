@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Ember.Content.Armory;
 using Ember.Content;
@@ -189,6 +190,20 @@ public sealed class ArmoryTests : IDisposable
         var pips = _game.Object(ArmoryPanel.WeaponPath(1) + "/Stats/Clip").GetComponent<clip_size_controller>()!;
         Assert.True(pips.blips[2]!.ActiveSelf);
         Assert.False(pips.blips[3]!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_row_at_the_top_level_says_upgraded_with_no_coin_and_a_row_below_it_shows_its_price_with_one()
+    {
+        _game.Store.SetInt(ProgressKeys.weapon_clipsize(1), ArmoryWeapons.TopLevel);
+        var armory = OpenArmory();
+        armory.upgrade_weapon(1);
+        _game.Step();
+        const string Page = "MenuCanvas/Weapon_Selection/upgrade_panel/Card/Page1/";
+        Assert.Equal(inventory.Upgraded, _game.Object(Page + "Row_clipsize/Price").GetComponent<Text>()!.Value);
+        Assert.False(_game.IsShowing(Page + "Row_clipsize/Upgrade/Coin"));
+        Assert.Equal(ArmoryWeapons.Get(1).UpgradePrices[2].ToString(CultureInfo.InvariantCulture), _game.Object(Page + "Row_damage/Price").GetComponent<Text>()!.Value);
+        Assert.True(_game.IsShowing(Page + "Row_damage/Upgrade/Coin"));
     }
 
     [Fact]

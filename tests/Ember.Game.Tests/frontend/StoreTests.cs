@@ -62,6 +62,23 @@ public sealed class StoreTests : IDisposable
         Assert.Equal("175", _game.Object("HeaderCanvas/Header/Coins/Value").GetComponent<Text>()!.Value);
     }
 
+    [Theory]
+    [InlineData(300, true)]
+    [InlineData(325, false)]
+    public void A_refused_pack_says_for_a_moment_that_coins_are_short(int coins, bool refused)
+    {
+        _game.Store.SetInt(ProgressKeys.total_coins, coins);
+        OpenStore(StorePanel.MedKits);
+        var note = $"{Canvas}/{StorePanel.Name}/{StorePanel.RefusalName}";
+        Assert.False(_game.IsShowing(note));
+        _game.Press(StorePanel.BuyPath(Canvas, StorePanel.MedKits, 1));
+        Assert.Equal(refused, _game.IsShowing(note));
+        Assert.Equal(refused ? coins : 0, _game.Store.GetInt(ProgressKeys.total_coins));
+
+        _game.RunSeconds(StoreRefusalNote.ShownSeconds + 0.5f);
+        Assert.False(_game.IsShowing(note));
+    }
+
     [Fact]
     public void Armour_can_be_bought_twice_and_each_purchase_costs_its_price()
     {

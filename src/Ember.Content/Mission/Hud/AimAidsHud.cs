@@ -31,6 +31,10 @@ internal static class AimAidsHud
     {
         var aim = rig.Root.AddComponent(new MakeCrossHairRed { _CrossHairImage = ui.CrossHair, Weapons = rig.Weapons });
         hud.AutoSHootScript = aim;
+        hud.AutoShootImage = (Image)ui.AutoShootButton.TargetGraphic!;
+        hud.OffAutoShootSprite = AutoShootLooks.Off;
+        hud.OnAutoShootSprite = AutoShootLooks.On;
+        ui.AutoShootButton.OnClick.AddListener(hud.AutoShootButtonPressed);
 
         rig.Walker.BaseSpeedSource = static () => GameManager.PlayerSpeed;
         rig.Weapons.GameObject.Tag = GunTag;

@@ -39,5 +39,6 @@ internal static class HudTexts
     public const string KillsCounter = "KILLS";
     public const string AirStrike = "AIR\nSTRIKE";
     public const string MedKit = "MED\nKIT";
+    public const string AutoShoot = "AUTO\nFIRE";
     public const string Clip = "CLIP";
 }

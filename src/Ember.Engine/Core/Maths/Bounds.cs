@@ -25,6 +25,18 @@ public readonly record struct Bounds(Vector3 Min, Vector3 Max)
 
     public Bounds Expand(float amount) => new(Min - new Vector3(amount), Max + new Vector3(amount));
 
+    /// <summary>The axis-aligned box around this box carried by <paramref name="m"/> (row vectors: centre moved, half-sizes spread by the turn).</summary>
+    public Bounds Transformed(in Matrix4x4 m)
+    {
+        var center = Vector3.Transform(Center, m);
+        var e = Extents;
+        var reach = new Vector3(
+            MathF.Abs(m.M11) * e.X + MathF.Abs(m.M21) * e.Y + MathF.Abs(m.M31) * e.Z,
+            MathF.Abs(m.M12) * e.X + MathF.Abs(m.M22) * e.Y + MathF.Abs(m.M32) * e.Z,
+            MathF.Abs(m.M13) * e.X + MathF.Abs(m.M23) * e.Y + MathF.Abs(m.M33) * e.Z);
+        return new Bounds(center - reach, center + reach);
+    }
+
     /// <summary>Distance along the ray to where it enters the box (0 when it starts inside), or null when it misses within <paramref name="maxDistance"/>.</summary>
     public float? IntersectRay(Ray ray, float maxDistance = float.PositiveInfinity)
     {

@@ -1,4 +1,6 @@
 using System.Collections;
+using System.Collections.Concurrent;
+using System.Reflection;
 using Ember.Engine.Core.Scheduling;
 using Ember.Engine.Core.Worlds;
 
@@ -47,6 +49,21 @@ public abstract class Behaviour : Component
     protected virtual void LateUpdate() { }
     protected virtual void OnDisable() { }
     protected virtual void OnDestroy() { }
+
+    private static readonly ConcurrentDictionary<Type, bool> FrameHooks = new();
+
+    /// <summary>True when the type overrides <see cref="Update"/> or <see cref="LateUpdate"/>.</summary>
+    internal static bool RunsEachFrame(Type type) => FrameHooks.GetOrAdd(type, static t => Overrides(t, nameof(Update)) || Overrides(t, nameof(LateUpdate)));
+
+    private static bool Overrides(Type type, string name)
+    {
+        for (var t = type; t is not null && t != typeof(Behaviour); t = t.BaseType)
+        {
+            var method = t.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
+            if (method is not null && method.GetBaseDefinition().DeclaringType == typeof(Behaviour)) return true;
+        }
+        return false;
+    }
 
     internal override void InvokeAwake() => Awake();
     internal void InvokeOnEnable() => OnEnable();

@@ -1,0 +1,67 @@
+using Ember.Engine.Core.Maths;
+using Ember.Engine.Core.Objects;
+
+namespace Ember.Engine.Physics;
+
+/// <summary>
+/// Gathers the moving colliders on its object and below it under one box of the physics index,
+/// so a figure whose limbs all move every frame re-indexes one box instead of one per limb.
+/// A cast or overlap that reaches the box tests each member exactly as it would test it alone.
+/// The box is <see cref="LocalBounds"/> placed by the object's transform when the owner keeps
+/// the members inside one, else the union of the members' own boxes. Static colliders, walking
+/// characters and the colliders of simulated (non-kinematic) bodies keep boxes of their own.
+/// </summary>
+public sealed class ColliderGroup : Behaviour
+{
+    internal PhysicsWorld? Registry { get; set; }
+    internal List<Collider> Members { get; } = new();
+    internal int Proxy { get; set; } = -1;
+    private IColliderLayout? _layout;
+
+    /// <summary>
+    /// A box in this object's own space that every member lies inside, kept so by whoever moves
+    /// them; null to use the members' own boxes. A member outside it can be missed by casts.
+    /// </summary>
+    public Bounds? LocalBounds { get; set; }
+
+    /// <summary>
+    /// Leaves the members where they are until the physics next needs one of their shapes (a
+    /// cast or overlap reaching the group's box, a contact, a member leaving), then lets
+    /// <paramref name="layout"/> place them first. <see cref="LocalBounds"/> must already hold
+    /// wherever the layout will put them.
+    /// </summary>
+    public void LayOutLater(IColliderLayout layout)
+    {
+        ArgumentNullException.ThrowIfNull(layout);
+        _layout = layout;
+    }
+
+    /// <summary>Runs a layout left waiting by <see cref="LayOutLater"/>.</summary>
+    public void LayOutNow()
+    {
+        if (_layout is not { } layout) return;
+        _layout = null;
+        layout.LayOut(this);
+    }
+
+    /// <summary>The box the index was last given, with a little slack but not the index's whole margin; casts that miss it skip the members.</summary>
+    internal Bounds IndexedBounds { get; set; }
+
+    /// <summary>Colliders indexed through this group now.</summary>
+    public int MemberCount => Members.Count;
+
+    /// <summary>The world box the index holds for the group.</summary>
+    internal Bounds WorldBounds()
+    {
+        if (LocalBounds is { } local) return local.Transformed(Transform.LocalToWorldMatrix);
+        var box = Members[0].Bounds;
+        for (var i = 1; i < Members.Count; i++) box = box.Encapsulate(Members[i].Bounds);
+        return box;
+    }
+
+    protected override void OnEnable() => World.Physics.AddGroup(this);
+
+    protected override void OnDisable() => Registry?.RemoveGroup(this);
+
+    protected override void OnDestroy() => Registry?.RemoveGroup(this);
+}

@@ -1,0 +1,76 @@
+using Ember.Engine.Core.Objects;
+
+namespace Ember.Engine.Physics;
+
+// Collider groups: moving colliders indexed through one box per group (see ColliderGroup).
+public sealed partial class PhysicsWorld
+{
+    private readonly List<ColliderGroup> _groups = new();
+    private readonly List<Collider> _grouped = new();
+
+    internal void AddGroup(ColliderGroup group)
+    {
+        if (group.Registry is not null || group.IsDestroyed) return;
+        group.Registry = this;
+        _groups.Add(group);
+        foreach (var collider in group.GameObject.GetComponentsInChildren<Collider>()) Regroup(collider);
+    }
+
+    internal void RemoveGroup(ColliderGroup group)
+    {
+        if (group.Registry != this) return;
+        group.LayOutNow();
+        group.Registry = null;
+        _groups.Remove(group);
+        for (var i = group.Members.Count - 1; i >= 0; i--) Regroup(group.Members[i]);
+    }
+
+    /// <summary>A body turned kinematic joins its group; one the solver moves leaves it.</summary>
+    internal void KinematicChanged(Rigidbody body)
+    {
+        if (_groups.Count == 0) return;
+        for (var i = body.Shapes.Count - 1; i >= 0; i--) Regroup(body.Shapes[i]);
+    }
+
+    /// <summary>Moves a registered moving collider between its own box and its group's, as <see cref="GroupFor"/> now says.</summary>
+    private void Regroup(Collider collider)
+    {
+        if (collider.Registry != this || collider.InStaticIndex || GroupFor(collider) == collider.MemberOf) return;
+        RemoveFromIndex(collider);
+        AddToIndex(collider);
+    }
+
+    /// <summary>The nearest enabled group on the collider's object or above, when the collider may join one.</summary>
+    private ColliderGroup? GroupFor(Collider collider)
+    {
+        if (_groups.Count == 0 || collider.MovesByItself || collider.Body is { IsKinematic: false }) return null;
+        for (var t = collider.Transform; t is not null; t = t.Parent)
+        {
+            var group = t.GameObject.GetComponent<ColliderGroup>();
+            if (group is not null && group.Registry == this) return group;
+        }
+        return null;
+    }
+
+    private void Join(ColliderGroup group, Collider collider)
+    {
+        collider.MemberOf = group;
+        group.Members.Add(collider);
+        // A collider that joins is found at once, as one with a box of its own would be.
+        var box = group.WorldBounds();
+        group.IndexedBounds = box.Expand(GroupSlack);
+        if (group.Proxy < 0) group.Proxy = _dynamicTree.Insert(group, box);
+        else _dynamicTree.Move(group.Proxy, box);
+    }
+
+    private void Leave(ColliderGroup group, Collider collider)
+    {
+        // A member leaves from where it belongs now, not from where it was last laid.
+        group.LayOutNow();
+        collider.MemberOf = null;
+        group.Members.Remove(collider);
+        if (group.Members.Count > 0 || group.Proxy < 0) return;
+        _dynamicTree.Remove(group.Proxy);
+        group.Proxy = -1;
+    }
+}
