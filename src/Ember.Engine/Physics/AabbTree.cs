@@ -82,9 +82,8 @@ internal sealed class AabbTree
             ref var node = ref _nodes[index];
             if (node.IsLeaf)
             {
-                maxDistance = node.Group is { } group
-                    ? VisitMembers(group.Members, origin, inverse, maxDistance, ref visitor)
-                    : visitor.Visit(node.Item!, maxDistance);
+                if (node.Group is not { } group) maxDistance = visitor.Visit(node.Item!, maxDistance);
+                else if (Entry(group.IndexedBounds, origin, inverse, maxDistance, out _)) maxDistance = VisitMembers(group.Members, origin, inverse, maxDistance, ref visitor);
                 continue;
             }
             var hit1 = Entry(_nodes[node.Child1].Box, origin, inverse, maxDistance, out var t1);
@@ -101,7 +100,7 @@ internal sealed class AabbTree
         }
     }
 
-    /// <summary>Adds every collider whose tree box overlaps <paramref name="box"/>.</summary>
+    /// <summary>Adds every collider whose tree box overlaps <paramref name="box"/>; of a group, the members whose own boxes do.</summary>
     public void Query(Bounds box, List<Collider> results)
     {
         if (_root == Null) return;
@@ -114,7 +113,12 @@ internal sealed class AabbTree
             if (!node.Box.Intersects(box)) continue;
             if (node.IsLeaf)
             {
-                if (node.Group is { } group) results.AddRange(group.Members);
+                if (node.Group is { } group)
+                {
+                    if (!group.IndexedBounds.Intersects(box)) continue;
+                    foreach (var member in group.Members)
+                        if (member.Bounds.Intersects(box)) results.Add(member);
+                }
                 else results.Add(node.Item!);
                 continue;
             }

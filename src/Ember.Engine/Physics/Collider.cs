@@ -90,6 +90,7 @@ public abstract class Collider : Behaviour
     /// <summary>Recomputes the world shape when the transform changed; true when it did.</summary>
     internal bool RefreshShape()
     {
+        MemberOf?.LayOutNow();
         var matrix = Transform.LocalToWorldMatrix;
         if (_shapeValid && matrix == _shapeMatrix) return false;
         _shapeMatrix = matrix;

@@ -16,12 +16,36 @@ public sealed class ColliderGroup : Behaviour
     internal PhysicsWorld? Registry { get; set; }
     internal List<Collider> Members { get; } = new();
     internal int Proxy { get; set; } = -1;
+    private IColliderLayout? _layout;
 
     /// <summary>
     /// A box in this object's own space that every member lies inside, kept so by whoever moves
     /// them; null to use the members' own boxes. A member outside it can be missed by casts.
     /// </summary>
     public Bounds? LocalBounds { get; set; }
+
+    /// <summary>
+    /// Leaves the members where they are until the physics next needs one of their shapes (a
+    /// cast or overlap reaching the group's box, a contact, a member leaving), then lets
+    /// <paramref name="layout"/> place them first. <see cref="LocalBounds"/> must already hold
+    /// wherever the layout will put them.
+    /// </summary>
+    public void LayOutLater(IColliderLayout layout)
+    {
+        ArgumentNullException.ThrowIfNull(layout);
+        _layout = layout;
+    }
+
+    /// <summary>Runs a layout left waiting by <see cref="LayOutLater"/>.</summary>
+    public void LayOutNow()
+    {
+        if (_layout is not { } layout) return;
+        _layout = null;
+        layout.LayOut(this);
+    }
+
+    /// <summary>The box the index was last given, with a little slack but not the index's whole margin; casts that miss it skip the members.</summary>
+    internal Bounds IndexedBounds { get; set; }
 
     /// <summary>Colliders indexed through this group now.</summary>
     public int MemberCount => Members.Count;

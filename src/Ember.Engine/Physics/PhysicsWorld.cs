@@ -26,6 +26,8 @@ public sealed partial class PhysicsWorld : IFrameService
     private readonly List<Collider> _dynamic = new();
     private readonly List<Collider> _candidates = new();
     private const float DynamicMargin = 0.4f;
+    // How far a group's members may move after a refit and still be found without one (a running soldier's frame is under 0.1).
+    internal const float GroupSlack = 0.2f;
     private int _syncedFrame = -1;
     private long _nextSerial;
     private float _fixedTimeStep = 1f / 60f;
@@ -92,7 +94,10 @@ public sealed partial class PhysicsWorld : IFrameService
         for (var i = 0; i < _groups.Count; i++)
         {
             var group = _groups[i];
-            if (group.Proxy >= 0) _dynamicTree.Move(group.Proxy, group.WorldBounds());
+            if (group.Proxy < 0) continue;
+            var box = group.WorldBounds();
+            group.IndexedBounds = box.Expand(GroupSlack);
+            _dynamicTree.Move(group.Proxy, box);
         }
     }
 

@@ -19,6 +19,7 @@ public sealed partial class PhysicsWorld
     internal void RemoveGroup(ColliderGroup group)
     {
         if (group.Registry != this) return;
+        group.LayOutNow();
         group.Registry = null;
         _groups.Remove(group);
         for (var i = group.Members.Count - 1; i >= 0; i--) Regroup(group.Members[i]);
@@ -55,11 +56,17 @@ public sealed partial class PhysicsWorld
     {
         collider.MemberOf = group;
         group.Members.Add(collider);
-        if (group.Proxy < 0) group.Proxy = _dynamicTree.Insert(group, group.WorldBounds());
+        // A collider that joins is found at once, as one with a box of its own would be.
+        var box = group.WorldBounds();
+        group.IndexedBounds = box.Expand(GroupSlack);
+        if (group.Proxy < 0) group.Proxy = _dynamicTree.Insert(group, box);
+        else _dynamicTree.Move(group.Proxy, box);
     }
 
     private void Leave(ColliderGroup group, Collider collider)
     {
+        // A member leaves from where it belongs now, not from where it was last laid.
+        group.LayOutNow();
         collider.MemberOf = null;
         group.Members.Remove(collider);
         if (group.Members.Count > 0 || group.Proxy < 0) return;

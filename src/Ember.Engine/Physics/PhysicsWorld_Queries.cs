@@ -79,6 +79,7 @@ public sealed partial class PhysicsWorld
         var visitor = new FirstHitVisitor(ray.Origin, ray.Direction, layerMask, hitTriggers);
         for (var i = 0; i < _statics.Count; i++) maxDistance = visitor.Visit(_statics[i], maxDistance);
         for (var i = 0; i < _dynamic.Count; i++) maxDistance = visitor.Visit(_dynamic[i], maxDistance);
+        LayOutGroups();
         for (var i = 0; i < _grouped.Count; i++) maxDistance = visitor.Visit(_grouped[i], maxDistance);
         return Finish(ray, visitor, out hit);
     }
@@ -93,9 +94,15 @@ public sealed partial class PhysicsWorld
         var visitor = new AllHitsVisitor(ray.Origin, ray.Direction, layerMask, hitTriggers, results);
         for (var i = 0; i < _statics.Count; i++) visitor.Visit(_statics[i], maxDistance);
         for (var i = 0; i < _dynamic.Count; i++) visitor.Visit(_dynamic[i], maxDistance);
+        LayOutGroups();
         for (var i = 0; i < _grouped.Count; i++) visitor.Visit(_grouped[i], maxDistance);
         results.Sort(NearestFirst);
         return results.Count;
+    }
+
+    private void LayOutGroups()
+    {
+        for (var i = 0; i < _groups.Count; i++) _groups[i].LayOutNow();
     }
 
     private void VisitDynamic<T>(Ray ray, float maxDistance, ref T visitor) where T : struct, IRayLeafVisitor =>

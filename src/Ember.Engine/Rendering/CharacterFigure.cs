@@ -23,6 +23,7 @@ public sealed class CharacterFigure : Behaviour
 
     private readonly Transform?[] _bones = new Transform?[BoneCount];
     private readonly Matrix4x4[] _posed = new Matrix4x4[BoneCount + 1];
+    private IFigurePoser? _poser;
 
     public Color Uniform { get; set; } = Color.FromHex("#5B6B3A");
     public Color Gear { get; set; } = Color.FromHex("#3B3A30");
@@ -48,8 +49,16 @@ public sealed class CharacterFigure : Behaviour
     /// <summary>
     /// The living pose in the figure's own space (<see cref="ModelHeight"/> tall, feet at the
     /// origin, facing +Z): one placement per <see cref="FigureBone"/>, then the held weapon's.
+    /// A pose left to a poser is made on this first read.
     /// </summary>
-    public ReadOnlySpan<Matrix4x4> PosedFrames => _posed;
+    public ReadOnlySpan<Matrix4x4> PosedFrames
+    {
+        get
+        {
+            FinishPose();
+            return _posed;
+        }
+    }
 
     /// <summary>The figure's own space to the world: its height, <see cref="ModelYaw"/> and the object's placement.</summary>
     public Matrix4x4 ModelToWorld =>
@@ -58,8 +67,28 @@ public sealed class CharacterFigure : Behaviour
     /// <summary>The placements to fill with this frame's pose; marks the figure posed in this frame.</summary>
     public Span<Matrix4x4> WritePose()
     {
+        _poser = null;
         PosedFrame = World.Time.FrameCount;
         return _posed;
+    }
+
+    /// <summary>
+    /// Marks the figure posed in this frame and leaves the placements to <paramref name="poser"/>,
+    /// asked for them only when they are first read, so a figure no one looks at costs nothing.
+    /// </summary>
+    public void PoseLater(IFigurePoser poser)
+    {
+        ArgumentNullException.ThrowIfNull(poser);
+        _poser = poser;
+        PosedFrame = World.Time.FrameCount;
+    }
+
+    /// <summary>Makes a pose left to a poser now, if one is waiting.</summary>
+    public void FinishPose()
+    {
+        if (_poser is not { } poser) return;
+        _poser = null;
+        poser.WritePose(this, _posed);
     }
 
     public Transform? GetBone(FigureBone bone) => _bones[(int)bone];

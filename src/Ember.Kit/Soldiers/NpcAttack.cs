@@ -62,6 +62,12 @@ public sealed class NpcAttack : Behaviour
 
     protected override void Awake() => _brain = GetComponent<ISoldierBrain>();
 
+    // The shot's source is made before the fight, not in the middle of the first burst.
+    protected override void Start()
+    {
+        if (ShotClip is not null) ShotSourceReady();
+    }
+
     /// <summary>Starts a burst at the brain's last known target position; false while one is still going or when disabled.</summary>
     public bool Fire()
     {
@@ -129,15 +135,19 @@ public sealed class NpcAttack : Behaviour
 
     private void PlayShot(AudioClip clip)
     {
-        if (!ShotSource.IsAlive())
-        {
-            ShotSource = GameObject.AddComponent<AudioSource>();
-            ShotSource.PlayOnAwake = false;
-            ShotSource.SpatialBlend = 1f;
-            ShotSource.MaxDistance = 120f;
-            ShotSource.RolloffMode = AudioRolloffMode.Linear;
-        }
-        if (ShotSource.IsActiveAndEnabled) ShotSource.PlayOneShot(clip, ShotVolume);
+        var source = ShotSourceReady();
+        if (source.IsActiveAndEnabled) source.PlayOneShot(clip, ShotVolume);
+    }
+
+    private AudioSource ShotSourceReady()
+    {
+        if (ShotSource.IsAlive()) return ShotSource!;
+        ShotSource = GameObject.AddComponent<AudioSource>();
+        ShotSource.PlayOnAwake = false;
+        ShotSource.SpatialBlend = 1f;
+        ShotSource.MaxDistance = 120f;
+        ShotSource.RolloffMode = AudioRolloffMode.Linear;
+        return ShotSource;
     }
 
     /// <summary>A direction towards a point a random distance from the aim, the miss growing with the distance.</summary>

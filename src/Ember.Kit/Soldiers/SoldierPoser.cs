@@ -12,24 +12,34 @@ namespace Ember.Kit.Soldiers;
 /// Poses a living soldier's figure once a frame, after the brains have set its animator, and
 /// lays the rag doll's limbs on the limbs as drawn: the renderer draws that same pose, so a shot
 /// at the drawn head hits the head and a crouching soldier is hit where he crouches, not where
-/// he would stand. Once the figure goes limp the limbs are the rag doll's own. The box the limbs
-/// were laid in is handed to the soldier's collider group, so the physics index moves one box
-/// per soldier rather than one per limb.
+/// he would stand. Once the figure goes limp the limbs are the rag doll's own.
+/// Only the motion moves on every frame; the pose is built when it is first read (by the
+/// renderer or the limbs) and the limbs are laid when the physics first needs them, since the
+/// soldier's collider group holds a box that every pose of the frame fits in.
 /// </summary>
-public sealed class SoldierPoser : Behaviour
+public sealed class SoldierPoser : Behaviour, IFigurePoser, IColliderLayout
 {
     /// <summary>Where each limb's middle lies on its bone, in the figure's own space (see <see cref="SoldierRig"/>).</summary>
     private static readonly Vector3[] LimbMiddles = BuildLimbMiddles();
+
+    /// <summary>The farthest a limb's middle can be from the hip centre in any pose, in the figure's own space.</summary>
+    private static readonly float ChainReach = BuildChainReach();
 
     private readonly SoldierMotion _motion = new(0f);
     private readonly Transform?[] _limbs = new Transform?[CharacterFigure.BoneCount];
     // How far each limb's collider reaches from its object's origin, in the soldier's own units.
     private readonly float[] _reach = new float[CharacterFigure.BoneCount];
+    private float _farthestReach;
     private CharacterFigure? _figure;
     private Animator? _animator;
     private ColliderGroup? _group;
     // The colliders on the soldier's own object, which move with it, in its own space.
     private Bounds? _ownBox;
+    // Every limb hangs from the soldier's own object, so it can be laid later in that object's space.
+    private bool _laysLater;
+    // The pose of the last frame and the figure's height and model turn with it.
+    private SoldierPose _pose;
+    private Matrix4x4 _toSoldier;
 
     protected override void Awake()
     {
@@ -45,12 +55,16 @@ public sealed class SoldierPoser : Behaviour
         }
         var scale = Transform.LossyScale;
         var units = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
+        _laysLater = _group is not null;
         for (var b = 0; b < _limbs.Length; b++)
         {
             var limb = _limbs[b] = _figure.GetBone((FigureBone)b);
-            if (limb?.GetComponent<Collider>() is not { } collider) continue;
+            if (limb is null) continue;
+            if (limb.Parent != Transform) _laysLater = false;
+            if (limb.GetComponent<Collider>() is not { } collider) continue;
             var box = collider.Bounds;
             _reach[b] = (Vector3.Distance(box.Center, limb.Position) + box.Extents.Length()) / MathF.Max(units, 1e-6f);
+            _farthestReach = MathF.Max(_farthestReach, _reach[b]);
         }
     }
 
@@ -64,33 +78,70 @@ public sealed class SoldierPoser : Behaviour
             if (_group is not null) _group.LocalBounds = null;
             return;
         }
-        var pose = _motion.Pose(figure, World, _animator);
-        var frames = figure.WritePose();
-        SoldierRig.Build(pose, frames, out frames[SoldierRig.FigureBoneCount]);
-        // Limbs hang from the soldier's own object, so they are laid in its space: the figure's
-        // height and model turn on top of the drawn frames.
-        var toSoldier = Matrix4x4.CreateScale(MathF.Max(figure.Height, 0.01f) / CharacterFigure.ModelHeight) * Matrix4x4.CreateFromQuaternion(Rotations.Euler(0f, figure.ModelYaw, 0f));
-        var laid = _ownBox ?? new Bounds(new Vector3(float.MaxValue), new Vector3(float.MinValue));
-        var boxed = true;
+        _pose = _motion.Pose(figure, World, _animator);
+        var scale = MathF.Max(figure.Height, 0.01f) / CharacterFigure.ModelHeight;
+        _toSoldier = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(Rotations.Euler(0f, figure.ModelYaw, 0f));
+        figure.PoseLater(this);
+        if (_laysLater && _group is not null)
+        {
+            // Round the hips, as far as any limb can reach; the model turn is about the upright through them.
+            var hips = new Vector3(0f, (SoldierRig.HipCentre.Y - _pose.Drop) * scale, 0f);
+            var reach = new Vector3(ChainReach * scale + _farthestReach);
+            var box = new Bounds(hips - reach, hips + reach);
+            if (_ownBox is { } own) box = box.Encapsulate(own);
+            // A centimetre spare for rounding between the soldier's space and the world's.
+            _group.LocalBounds = box.Expand(0.01f);
+            _group.LayOutLater(this);
+            return;
+        }
+        LayLimbs(figure);
+        if (_group is not null) _group.LocalBounds = null;
+    }
+
+    void IFigurePoser.WritePose(CharacterFigure figure, Span<Matrix4x4> frames) =>
+        SoldierRig.Build(_pose, frames, out frames[SoldierRig.FigureBoneCount]);
+
+    void IColliderLayout.LayOut(ColliderGroup group)
+    {
+        if (_figure is { IsDestroyed: false, Ragdoll: false } figure) LayLimbs(figure);
+    }
+
+    /// <summary>Puts each limb on its bone as drawn in the last pose.</summary>
+    private void LayLimbs(CharacterFigure figure)
+    {
+        var frames = figure.PosedFrames;
         for (var b = 0; b < _limbs.Length; b++)
         {
             var limb = _limbs[b];
             if (limb is null || limb.IsDestroyed) continue;
             if (limb.Parent == Transform)
             {
-                var local = frames[b] * toSoldier;
-                var middle = Vector3.Transform(LimbMiddles[b], local);
-                limb.LocalPosition = middle;
+                var local = frames[b] * _toSoldier;
+                limb.LocalPosition = Vector3.Transform(LimbMiddles[b], local);
                 limb.LocalRotation = Quaternion.CreateFromRotationMatrix(Orthonormal(local));
-                laid = new Bounds(Vector3.Min(laid.Min, middle - new Vector3(_reach[b])), Vector3.Max(laid.Max, middle + new Vector3(_reach[b])));
                 continue;
             }
             var frame = frames[b] * figure.ModelToWorld;
             limb.SetPositionAndRotation(Vector3.Transform(LimbMiddles[b], frame), Quaternion.CreateFromRotationMatrix(Orthonormal(frame)));
-            boxed = false;
         }
-        // A centimetre spare for rounding between the soldier's space and the world's.
-        if (_group is not null) _group.LocalBounds = boxed && laid.Min.X <= laid.Max.X ? laid.Expand(0.01f) : null;
+    }
+
+    private static float BuildChainReach()
+    {
+        // Each joint sits at a fixed offset or a segment's length from the one before, however it turns.
+        var waist = SoldierRig.WaistAboveHips.Length();
+        var shoulder = waist + SoldierRig.ShoulderFromWaist.Length();
+        var hip = SoldierRig.HipFromCentre.Length();
+        var joints = new float[CharacterFigure.BoneCount];
+        joints[(int)FigureBone.Torso] = waist;
+        joints[(int)FigureBone.Head] = waist + SoldierRig.NeckAboveWaist.Length();
+        joints[(int)FigureBone.UpperArmLeft] = joints[(int)FigureBone.UpperArmRight] = shoulder;
+        joints[(int)FigureBone.LowerArmLeft] = joints[(int)FigureBone.LowerArmRight] = shoulder + SoldierRig.UpperArm;
+        joints[(int)FigureBone.UpperLegLeft] = joints[(int)FigureBone.UpperLegRight] = hip;
+        joints[(int)FigureBone.LowerLegLeft] = joints[(int)FigureBone.LowerLegRight] = hip + SoldierRig.UpperLeg;
+        var reach = 0f;
+        for (var b = 0; b < joints.Length; b++) reach = MathF.Max(reach, joints[b] + LimbMiddles[b].Length());
+        return reach;
     }
 
     // Scale taken out, so the limb's rotation is a pure turn.

@@ -218,4 +218,42 @@ public sealed class ColliderGroupTests : IDisposable
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    /// <summary>Moves the first limb to a place of its own when asked, counting the calls.</summary>
+    private sealed class LimbLayout(Vector3 place) : IColliderLayout
+    {
+        public int Calls { get; private set; }
+
+        public void LayOut(ColliderGroup group)
+        {
+            Calls++;
+            group.Transform.GetChild(0).LocalPosition = place;
+        }
+    }
+
+    [Fact]
+    public void A_layout_left_for_later_runs_once_before_a_cast_reaching_the_group_and_not_for_one_that_misses()
+    {
+        var figure = Figure(_scene, "f", Vector3.Zero, GroupBox.Declared);
+        var group = figure.GetComponent<ColliderGroup>()!;
+        var limb = figure.Transform.GetChild(0).GetComponent<Collider>()!;
+        _scene.Step();
+        var layout = new LimbLayout(new Vector3(0.6f, 1.5f, 0f));
+        group.LayOutLater(layout);
+
+        Assert.False(_scene.Physics.Raycast(new Ray(new Vector3(-5f, 1.5f, 8f), Vector3.UnitX), 10f, LayerMasks.All, out _));
+        Assert.Equal(0, layout.Calls);
+        Assert.True(_scene.Physics.Raycast(new Ray(new Vector3(0.6f, 1.5f, -5f), Vector3.UnitZ), 10f, LayerMasks.All, out var hit));
+        Assert.Same(limb, hit.Collider);
+        Assert.Equal(1, layout.Calls);
+        _scene.Physics.RaycastAll(new Ray(new Vector3(0.6f, 1.5f, -5f), Vector3.UnitZ), 10f, LayerMasks.All, new List<RaycastHit>());
+        Assert.Equal(1, layout.Calls);
+
+        // A member leaving is laid out first, so it leaves from where it belongs.
+        var second = new LimbLayout(new Vector3(-0.6f, 0.4f, 0.2f));
+        group.LayOutLater(second);
+        limb.GetComponent<Rigidbody>()!.IsKinematic = false;
+        Assert.Equal(1, second.Calls);
+        Assert.Equal(new Vector3(-0.6f, 0.4f, 0.2f), limb.Transform.LocalPosition);
+    }
 }

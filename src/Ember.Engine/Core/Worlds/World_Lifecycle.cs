@@ -8,7 +8,8 @@ namespace Ember.Engine.Core.Worlds;
 public sealed partial class World
 {
     private readonly List<Behaviour?> _updatable = new();
-    private readonly List<Behaviour> _pendingStart = new();
+    private List<Behaviour> _pendingStart = new();
+    private List<Behaviour> _startBatch = new();
     private readonly List<EngineObject> _destroyQueue = new();
     private readonly List<(EngineObject Target, double DueAt)> _delayedDestroys = new();
     private Behaviour?[] _frameBuffer = new Behaviour?[64];
@@ -129,16 +130,20 @@ public sealed partial class World
     private void RunStarts()
     {
         if (_pendingStart.Count == 0) return;
-        var batch = _pendingStart.ToArray();
-        _pendingStart.Clear();
-        foreach (var b in batch)
+        // Behaviours enabled by these starts wait for the next frame; the batch list is reused.
+        var batch = _pendingStart;
+        _pendingStart = _startBatch;
+        _startBatch = batch;
+        for (var i = 0; i < batch.Count; i++)
         {
+            var b = batch[i];
             if (b.IsDestroyed || b.Started) continue;
             if (!b.IsActiveAndEnabled) continue; // started when it is next enabled
             b.Started = true;
             try { b.InvokeStart(); }
             catch (Exception e) { Log.Error($"{b}: Start failed", e); }
         }
+        batch.Clear();
     }
 
     private void RunUpdates(bool late)
