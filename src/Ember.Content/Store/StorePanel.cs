@@ -10,6 +10,7 @@ using Ember.Engine.UI.Layout;
 using Ember.Engine.UI.Typesetting;
 using Ember.Engine.UI.Widgets;
 using Ember.Game.frontend;
+using Ember.Game.play;
 using Ember.Game.progress;
 using static Ember.Content.Screens.MenuWidgets;
 
@@ -152,7 +153,7 @@ public static class StorePanel
 
     private static string About(int page, int items) => page switch
     {
-        MedKits => "Heals you to full in the field",
+        MedKits => $"Gives back {store_item_controller.MedKitHeal:0} health in the field",
         AirStrikes => items == 1 ? "Clears every soldier in sight" : "Call the jets again and again",
         _ => "Body armour for your soldier's kit",
     };
