@@ -111,6 +111,22 @@ public sealed class HudLayoutTests : IDisposable
             return found;
         }
 
+        /// <summary>Texts on screen that the window's edge cuts, by name.</summary>
+        public List<string> CutByEdges(string state)
+        {
+            _list.Build(World.Ui);
+            var found = new List<string>();
+            foreach (var item in _list.Items)
+            {
+                if (item.Graphic is not Text text || string.IsNullOrWhiteSpace(text.Value)) continue;
+                var ink = Ink(item, text);
+                if (item.Clip is { } clip && (clip.Intersect(ink).Width < 1f || clip.Intersect(ink).Height < 1f)) continue;
+                if (ink.X < -0.5f || ink.Y < -0.5f || ink.XMax > Screen.X + 0.5f || ink.YMax > Screen.Y + 0.5f)
+                    found.Add($"{state}: '{PathOf(text.GameObject)}' is cut by the window's edge");
+            }
+            return found;
+        }
+
         /// <summary>Where the graphic at <paramref name="path"/> is drawn, in screen pixels.</summary>
         public UiRect Drawn(string path)
         {
@@ -308,6 +324,12 @@ public sealed class HudLayoutTests : IDisposable
         m.Click("Canvas/WeaponSwitchPanel/CloseButton");
         m.Click("GamePlayCanvas/PauseButton");
         overlaps.AddRange(m.Overlaps("paused"));
+        overlaps.AddRange(m.CutByEdges("paused"));
+        // The supplies store opens over the mission from the pause and the supply buttons.
+        var store = m.World.FindObjectOfType<InGameGUI>()!.store_panel!;
+        store.SetActive(true);
+        m.Step();
+        overlaps.AddRange(m.CutByEdges("store"));
         Assert.True(overlaps.Count == 0, string.Join("\n", overlaps));
     }
 }
