@@ -63,6 +63,12 @@ public static class StorePanel
             var page = t;
             var tab = Button(world, "Tab" + t, panel.Transform, Top, new Vector2((t - 1) * 250f, -175f), new Vector2(230f, 56f), Tabs[t], MenuStyle.Quiet, MenuStyle.BodyFontSize);
             tab.OnClick.AddListener(() => store.panel_active_click(page));
+            // The outline marks a card of the page it was chosen on; a page opened by its tab
+            // starts with none, so it never rings the armour page's notes.
+            tab.OnClick.AddListener(() =>
+            {
+                foreach (var ring in rows) ring?.SetActive(false);
+            });
             var lit = Card(world, "Lit", tab.Transform, Bottom, new Vector2(0f, 3f), new Vector2(230f, 6f), MenuStyle.Accent);
             lit.RaycastTarget = false;
             tabs[t] = lit.GameObject;
