@@ -7,8 +7,8 @@ using Ember.Engine.UI.Widgets;
 
 namespace Ember.Engine.UI.Events;
 
-// The keys' and the gamepad's focus: on the topmost canvas that has buttons the pointer could
-// reach, one widget is picked. The arrows, the D-pad and the left stick pick the nearest one that
+// The keys' and the gamepad's focus: among the buttons the pointer could reach (not hidden, not
+// covered by a panel above them), one widget is picked. The arrows, the D-pad and the left stick pick the nearest one that
 // way, Tab and Shift+Tab go through them in reading order, and Enter, Space or the south button
 // click it as the pointer would. The mouse takes over when it moves or clicks. Nothing is picked
 // while play owns the keys or a screen covers everything.
@@ -35,6 +35,7 @@ public sealed partial class UiEventSystem
     private long _signature;
     private float _settleLeft = -1f;
     private float _checkLeft;
+    private int _framesSeen;
 
     /// <summary>The widget the keys would press, shown with a ring while the keys lead; null when nothing is picked.</summary>
     public Selectable? Focused => _focus.IsAlive() ? _focus : null;
@@ -126,6 +127,8 @@ public sealed partial class UiEventSystem
     // The mouse leads once it moves or clicks: the widget under it becomes the focus.
     private void FollowMouse(InputService input)
     {
+        // The window's first frames report the cursor arriving where it already was.
+        if (_framesSeen < 30) { _framesSeen++; return; }
         if (input.TouchCount > 0 || (input.MouseDelta == Vector2.Zero && !input.GetMouseButtonDown(0))) return;
         _keysShowFocus = false;
         foreach (var p in _pointers)
@@ -256,38 +259,25 @@ public sealed partial class UiEventSystem
         SetFocus(_reachable.Count > 0 ? _reachable[0] : null);
     }
 
-    // The widgets of the topmost canvas the pointer can reach at their centres, in reading order.
+    // The widgets the pointer can reach at their centres, on every canvas, in reading order on the screen.
     private void FindReachable()
     {
         _reachable.Clear();
         _centers.Clear();
-        Canvas? top = null;
         foreach (var s in _selectables)
         {
             if (!Candidate(s)) continue;
             var canvas = s.GetComponentInParent<Canvas>()!;
-            var root = canvas.RootCanvas;
-            if (top is not null && Above(top, root)) continue;
-            var center = s.RectTransform.GetRect().Center;
-            if (!Raycast(canvas.ReferenceToScreen(center), out var hit) || UiDispatch.FindTarget<IPointerDownHandler>(hit.GameObject) != s.GameObject) continue;
-            if (top is not null && Above(root, top))
-            {
-                _reachable.Clear();
-                _centers.Clear();
-            }
-            top = root;
-            Insert(s, center);
+            var rect = s.RectTransform.GetRect();
+            var center = canvas.ReferenceToScreen(rect.Center);
+            if (!Raycast(center, out var hit) || UiDispatch.FindTarget<IPointerDownHandler>(hit.GameObject) != s.GameObject) continue;
+            Insert(s, center, rect.Height * canvas.ScaleFactor * 0.5f);
         }
-        _focusCanvas = top;
     }
 
-    private static bool Above(Canvas a, Canvas b) =>
-        a.SortOrder != b.SortOrder ? a.SortOrder > b.SortOrder : a.RegistrationIndex > b.RegistrationIndex;
-
     // Reading order: rows from the top, left to right within a row; a row is centres closer than half a button.
-    private void Insert(Selectable s, Vector2 center)
+    private void Insert(Selectable s, Vector2 center, float rowTolerance)
     {
-        var rowTolerance = s.RectTransform.GetRect().Height * 0.5f;
         var at = _reachable.Count;
         while (at > 0 && ReadsBefore(center, _centers[at - 1], rowTolerance)) at--;
         _reachable.Insert(at, s);

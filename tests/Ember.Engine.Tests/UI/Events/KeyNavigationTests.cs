@@ -194,6 +194,7 @@ public sealed class KeyNavigationTests
         jump.GameObject.AddComponent(new KeyShortcut { Keys = [Key.Space] });
         jump.OnClick.AddListener(() => g.Clicks.Add("Jump"));
         g.F.Step(30);
+        g.F.Ui.SetFocus(g.Buttons["A"]);
 
         g.Keys("Enter"); // the screen's own Enter
         g.Keys("Space"); // a screen below gives Space up to the focus
