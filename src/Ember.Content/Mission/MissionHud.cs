@@ -41,9 +41,7 @@ internal static class MissionHud
         var crossHair = CrossHair(world, play.Transform);
 
         var main = Canvas(world, "Canvas", 20);
-        var (startPanel, startButton) = StartPanel(world, main.Transform);
-        var (pausePanel, resumeButton) = PausePanel(world, main.Transform);
-
+        // The tutorial's frame and hints first, so the start and pause panels are drawn over them.
         var tutorial = Fill(world, "TutorialMian", main.Transform).GameObject;
         var first = Fill(world, "TutFirstLevel", tutorial.Transform).GameObject;
         var second = Fill(world, "TutSecondLevel", tutorial.Transform).GameObject;
@@ -52,11 +50,14 @@ internal static class MissionHud
         tutorial.SetActive(false);
         first.SetActive(false);
         second.SetActive(false);
+        var (startPanel, startButton) = StartPanel(world, main.Transform);
+        var (pausePanel, resumeButton) = PausePanel(world, main.Transform);
 
         // The animator and its slide stay on beside the card, which is what opens and closes.
         var weaponPanel = world.CreateObject("WeaponPanel", main.Transform);
         weaponPanel.AddComponent<Animator>();
-        var choice = Box(world, "WeaponSwitchPanel", main.Transform, Centre, Vector2.Zero, new Vector2(520f, 400f), MissionStyle.Shade);
+        // A little below the middle, clear of the tutorial's hint along the top.
+        var choice = Box(world, "WeaponSwitchPanel", main.Transform, Centre, new Vector2(0f, -45f), new Vector2(520f, 360f), MissionStyle.Shade);
         choice.GameObject.AddComponent<FreeCursorWhileActive>();
         weaponPanel.AddComponent(new Hud.WeaponPanelStates { Card = choice.GameObject });
         Label(world, Element(world, "Title", choice.Transform, TopCentre, new Vector2(0f, -40f), new Vector2(480f, 50f)).Transform, MissionTexts.ChooseWeapon, MissionStyle.BodyFontSize, MissionStyle.Ink);
@@ -109,7 +110,8 @@ internal static class MissionHud
             TutFirstLevel = first,
             TutSecondLevel = second,
             JoyStickPanel = Hint(world, "JoyStickPanel", first.Transform, BottomLeft, new Vector2(260f, 360f), MissionTexts.JoyStickHint),
-            FirePanel = Hint(world, "FirePanel", first.Transform, BottomRight, new Vector2(-470f, 340f), MissionTexts.FireHint),
+            // Under the crosshair's height at any window size, and above the zoom hint.
+            FirePanel = Hint(world, "FirePanel", first.Transform, BottomRight, new Vector2(-470f, 270f), MissionTexts.FireHint),
             ZoomTut = Hint(world, "ZoomTut", first.Transform, BottomRight, new Vector2(-440f, 200f), MissionTexts.ZoomHint),
             // The hints along the top sit under the kills and mission read-outs, at any window height.
             KillWithKnifeTut = Hint(world, "KillWithKnifeTut", first.Transform, TopCentre, new Vector2(0f, -140f), MissionTexts.KillWithKnife),
@@ -162,7 +164,8 @@ internal static class MissionHud
         var panel = Fill(world, "pause_panel", parent).GameObject;
         panel.AddComponent(new Image { Color = MissionStyle.Shade });
         panel.AddComponent<FreeCursorWhileActive>();
-        Label(world, Element(world, "Title", panel.Transform, Centre, new Vector2(0f, 90f), new Vector2(600f, 60f)).Transform, MissionTexts.Paused, MissionStyle.TitleFontSize, MissionStyle.Ink);
+        // The title tops the panel; the movement speed row sits between it and RESUME.
+        Label(world, Element(world, "Title", panel.Transform, Centre, new Vector2(0f, 200f), new Vector2(600f, 60f)).Transform, MissionTexts.Paused, MissionStyle.TitleFontSize, MissionStyle.Ink);
         var resume = Button(world, "resume_button", panel.Transform, Centre, new Vector2(0f, -40f), MissionStyle.MenuButtonSize, MissionTexts.Resume, MissionStyle.Accent);
         LookSettings(world, panel.Transform);
         panel.SetActive(false);

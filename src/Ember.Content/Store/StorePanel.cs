@@ -10,6 +10,7 @@ using Ember.Engine.UI.Layout;
 using Ember.Engine.UI.Typesetting;
 using Ember.Engine.UI.Widgets;
 using Ember.Game.frontend;
+using Ember.Game.play;
 using Ember.Game.progress;
 using static Ember.Content.Screens.MenuWidgets;
 
@@ -62,6 +63,12 @@ public static class StorePanel
             var page = t;
             var tab = Button(world, "Tab" + t, panel.Transform, Top, new Vector2((t - 1) * 250f, -175f), new Vector2(230f, 56f), Tabs[t], MenuStyle.Quiet, MenuStyle.BodyFontSize);
             tab.OnClick.AddListener(() => store.panel_active_click(page));
+            // The outline marks a card of the page it was chosen on; a page opened by its tab
+            // starts with none, so it never rings the armour page's notes.
+            tab.OnClick.AddListener(() =>
+            {
+                foreach (var ring in rows) ring?.SetActive(false);
+            });
             var lit = Card(world, "Lit", tab.Transform, Bottom, new Vector2(0f, 3f), new Vector2(230f, 6f), MenuStyle.Accent);
             lit.RaycastTarget = false;
             tabs[t] = lit.GameObject;
@@ -152,7 +159,7 @@ public static class StorePanel
 
     private static string About(int page, int items) => page switch
     {
-        MedKits => "Heals you to full in the field",
+        MedKits => $"Gives back {store_item_controller.MedKitHeal:0} health in the field",
         AirStrikes => items == 1 ? "Clears every soldier in sight" : "Call the jets again and again",
         _ => "Body armour for your soldier's kit",
     };

@@ -103,15 +103,21 @@ internal interface IMeshPick
     int Pick(in DrawItem item);
 }
 
-/// <summary>What the camera sees, as gathered; beyond a distance with the coarse meshes when asked.</summary>
-internal readonly struct VisibleItems(MeshLibrary meshes, Vector3 eye, float coarseBeyond) : IMeshPick
+/// <summary>
+/// What the camera sees, as gathered: beyond <c>coarseBeyond</c> with the coarse meshes and
+/// beyond <c>roughBeyond</c> with the roughest, when asked (0 never).
+/// </summary>
+internal readonly struct VisibleItems(MeshLibrary meshes, Vector3 eye, float coarseBeyond, float roughBeyond = 0f) : IMeshPick
 {
     public int Pick(in DrawItem item)
     {
         if (!item.Visible) return -1;
         if (coarseBeyond <= 0f) return item.Mesh;
-        var reach = coarseBeyond + item.Radius;
-        return Vector3.DistanceSquared(item.Centre, eye) > reach * reach ? meshes.Coarse(item.Mesh) : item.Mesh;
+        var distance2 = Vector3.DistanceSquared(item.Centre, eye);
+        var rough = roughBeyond + item.Radius;
+        if (roughBeyond > 0f && distance2 > rough * rough) return meshes.ShadowCaster(item.Mesh);
+        var coarse = coarseBeyond + item.Radius;
+        return distance2 > coarse * coarse ? meshes.Coarse(item.Mesh) : item.Mesh;
     }
 
     /// <summary>Every visible item with its own mesh.</summary>

@@ -46,8 +46,6 @@ internal sealed class LitShader : IDisposable
 
     public long Triangles => _batch.Triangles;
 
-    public int ProgramCount => _variants.Count * KindCount;
-
     public void ResetCounters() => _batch.ResetCounters();
 
     /// <summary>Picks the variant and sets what stays the same for every solid of the frame.</summary>

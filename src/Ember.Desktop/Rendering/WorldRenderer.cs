@@ -62,9 +62,6 @@ public sealed class WorldRenderer : IDisposable
     /// <summary>Whether the window was opened with multisampling; levels without it then draw the 3D into a plain picture.</summary>
     public bool WindowMultisampled { get; set; }
 
-    /// <summary>Lit programs built at load: one per surface kind for every variant the levels use.</summary>
-    public int LitPrograms => _lit.ProgramCount;
-
     /// <summary>Half the ground's width, at most; the fog and the far plane usually end it sooner.</summary>
     public const float GroundReach = 3000f;
 
@@ -148,7 +145,7 @@ public sealed class WorldRenderer : IDisposable
         var worldProjection = view.ProjectionInDepthSlice(WeaponDepthEnd, 1f);
         Use(view.View, worldProjection);
         _queue.SortFrontToBack(view.Position);
-        _lit.Draw(_meshes, _queue.Items, new VisibleItems(_meshes, view.Position, quality.CoarseBeyond));
+        _lit.Draw(_meshes, _queue.Items, new VisibleItems(_meshes, view.Position, quality.CoarseBeyond, quality.RoughBeyond));
         // Ground and sky last, so only what nothing else covers gets shaded.
         _ground[0] = Ground(view, lighting);
         _lit.Draw(_meshes, _ground, VisibleItems.All(_meshes));

@@ -71,7 +71,7 @@ public sealed partial class PlayerWalker
         }
         _verticalSpeed -= Gravity * dt;
 
-        var flags = motor.Move((horizontal + Vector3.UnitY * _verticalSpeed) * dt);
+        var flags = motor.Move(KeepOutOfSoldiers(horizontal * dt) + Vector3.UnitY * (_verticalSpeed * dt));
         if ((flags & CollisionFlags.Above) != 0 && _verticalSpeed > 0f) _verticalSpeed = 0f;
         if (motor.IsGrounded && _verticalSpeed < 0f) _verticalSpeed = -GroundStickSpeed;
         UpdateBob(motor, dt);

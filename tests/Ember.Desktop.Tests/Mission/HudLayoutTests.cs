@@ -85,6 +85,7 @@ public sealed class HudLayoutTests : IDisposable
         /// <summary>Every pair of texts on screen whose ink overlaps, by name.</summary>
         public List<string> Overlaps(string state)
         {
+            var found0 = OverCrossHair(state);
             _list.Build(World.Ui);
             var items = _list.Items.ToArray();
             var texts = new List<(string Name, UiRect Rect)>();
@@ -98,6 +99,7 @@ public sealed class HudLayoutTests : IDisposable
                 if (PartlyCoveredLater(items, i, rect) is { } cover) boxes.Add($"{state}: '{PathOf(text.GameObject)}' is partly under '{cover}'");
             }
             var found = new List<string>(boxes);
+            found.AddRange(found0);
             for (var a = 0; a < texts.Count; a++)
             for (var b = a + 1; b < texts.Count; b++)
             {
@@ -105,6 +107,60 @@ public sealed class HudLayoutTests : IDisposable
                 var w = MathF.Min(ra.XMax, rb.XMax) - MathF.Max(ra.X, rb.X);
                 var h = MathF.Min(ra.YMax, rb.YMax) - MathF.Max(ra.Y, rb.Y);
                 if (w > 0.5f && h > 0.5f) found.Add($"{state}: '{texts[a].Name}' and '{texts[b].Name}'");
+            }
+            return found;
+        }
+
+        /// <summary>Texts on screen that the window's edge cuts, by name.</summary>
+        public List<string> CutByEdges(string state)
+        {
+            _list.Build(World.Ui);
+            var found = new List<string>();
+            foreach (var item in _list.Items)
+            {
+                if (item.Graphic is not Text text || string.IsNullOrWhiteSpace(text.Value)) continue;
+                var ink = Ink(item, text);
+                if (item.Clip is { } clip && (clip.Intersect(ink).Width < 1f || clip.Intersect(ink).Height < 1f)) continue;
+                if (ink.X < -0.5f || ink.Y < -0.5f || ink.XMax > Screen.X + 0.5f || ink.YMax > Screen.Y + 0.5f)
+                    found.Add($"{state}: '{PathOf(text.GameObject)}' is cut by the window's edge");
+            }
+            return found;
+        }
+
+        /// <summary>Where the graphic at <paramref name="path"/> is drawn, in screen pixels.</summary>
+        public UiRect Drawn(string path)
+        {
+            _list.Build(World.Ui);
+            foreach (var item in _list.Items)
+            {
+                if (PathOf(item.Graphic.GameObject) != path) continue;
+                var s = item.Canvas.ScaleFactor;
+                var b = item.Layout.Bounds;
+                return UiRect.FromMinMax(new Vector2(b.X, b.Y) * s, new Vector2(b.XMax, b.YMax) * s);
+            }
+            throw new InvalidOperationException($"{path} is not drawn");
+        }
+
+        /// <summary>What is drawn over the crosshair while it shows, by name; panels that take the whole view over are left out.</summary>
+        public List<string> OverCrossHair(string state)
+        {
+            _list.Build(World.Ui);
+            var items = _list.Items.ToArray();
+            var at = Array.FindIndex(items, i => i.Graphic.GameObject.Name == "CrossHair");
+            if (at < 0) return [];
+            var s0 = items[at].Canvas.ScaleFactor;
+            var aim = items[at].Layout.Bounds;
+            var found = new List<string>();
+            for (var j = at + 1; j < items.Length; j++)
+            {
+                var isText = items[j].Graphic is Text { Value.Length: > 0 };
+                if (!isText && (items[j].Graphic is not Image image || image.Color.A * items[j].GroupAlpha < 0.3f)) continue;
+                if (OnLargePanel(items, j)) continue;
+                var s = items[j].Canvas.ScaleFactor;
+                var b = items[j].Layout.Bounds;
+                var w = MathF.Min(b.XMax * s, aim.XMax * s0) - MathF.Max(b.X * s, aim.X * s0);
+                var h = MathF.Min(b.YMax * s, aim.YMax * s0) - MathF.Max(b.Y * s, aim.Y * s0);
+                if (w > 1f && h > 1f) found.Add($"{state}: '{PathOf(items[j].Graphic.GameObject)}' covers the crosshair");
             }
             return found;
         }
@@ -223,8 +279,15 @@ public sealed class HudLayoutTests : IDisposable
         overlaps.AddRange(m.Overlaps("fire"));
         m.Kill(0);
         overlaps.AddRange(m.Overlaps("change the weapon"));
+        // Paused with a hint up: the pause panel lies over the hint.
+        m.World.FindObjectOfType<InGameGUI>()!.paused_btn_pressed();
+        m.Step();
+        overlaps.AddRange(m.Overlaps("paused in the tutorial"));
+        m.Click("Canvas/pause_panel/resume_button");
         m.Click("GamePlayCanvas/WeaponSwitchButton");
         overlaps.AddRange(m.Overlaps("take the assault rifle"));
+        var (hint, card) = (m.Drawn("Canvas/TutorialMian/TutFirstLevel/KillWithAssaultTut"), m.Drawn("Canvas/WeaponSwitchPanel"));
+        if (hint.YMax > card.Y + 1f && hint.Y < card.YMax - 1f && hint.XMax > card.X && hint.X < card.XMax) overlaps.Add($"the assault hint {hint} lies on the weapon panel {card}");
         m.Click("Canvas/WeaponSwitchPanel/AssaultButton");
         overlaps.AddRange(m.Overlaps("find the next enemy"));
         m.Found(1);
@@ -261,6 +324,12 @@ public sealed class HudLayoutTests : IDisposable
         m.Click("Canvas/WeaponSwitchPanel/CloseButton");
         m.Click("GamePlayCanvas/PauseButton");
         overlaps.AddRange(m.Overlaps("paused"));
+        overlaps.AddRange(m.CutByEdges("paused"));
+        // The supplies store opens over the mission from the pause and the supply buttons.
+        var store = m.World.FindObjectOfType<InGameGUI>()!.store_panel!;
+        store.SetActive(true);
+        m.Step();
+        overlaps.AddRange(m.CutByEdges("store"));
         Assert.True(overlaps.Count == 0, string.Join("\n", overlaps));
     }
 }

@@ -29,7 +29,7 @@ public sealed class OwnMuzzleFlashTests
     {
         var muzzle = Eye + new Vector3(0.2f, -0.15f, 0.8f);
 
-        var light = WeaponDrawer.For(muzzle, Vector3.UnitZ);
+        var light = WeaponDrawer.MuzzleLightAt(muzzle, Vector3.UnitZ);
 
         // The gun and hands (within a metre) are lit; the ground under the player's feet only faintly; a wall 4 m ahead not at all.
         Assert.True(Vector3.Distance(light.Position, muzzle) < 0.3f);

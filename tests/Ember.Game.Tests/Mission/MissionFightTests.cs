@@ -54,6 +54,44 @@ public sealed class MissionFightTests
         Assert.Empty(scene.Errors);
     }
 
+    // Bursts from close by, where nearly every round lands, still leave a newcomer time to turn and answer.
+    [Theory]
+    [InlineData(2, 0, 11, 15f)]
+    [InlineData(2, 2, 12, 15f)]
+    [InlineData(1, 0, 13, 30f)]
+    public void A_lone_soldier_in_sight_needs_a_while_to_bring_down_a_player_in_the_open(int level, int map, int seed, float atLeast)
+    {
+        using var scene = level == 1 ? Tutorial(seed) : Started(level, map, seed);
+        var body = scene.Manager.MyPlayer!;
+        var player = body.Transform;
+        // The tutorial's first soldier stands in sight already; a wave soldier is brought close.
+        if (level > 1)
+        {
+            var soldier = scene.Waves.EnemySpawned.First(s => s.IsAlive());
+            var near = player.Position + player.Forward * 8f;
+            near.Y = soldier.Transform.Position.Y;
+            Assert.True(soldier.GetComponent<Ember.Engine.Navigation.NavMeshAgent>()!.Warp(near));
+            soldier.Transform.Rotation = System.Numerics.Quaternion.CreateFromYawPitchRoll(MathF.Atan2(-player.Forward.X, -player.Forward.Z), 0f, 0f);
+        }
+
+        Assert.True(scene.Loop.RunUntil(() => body.HitPoints < body.MaxHitPoints, 10 * 60), "the soldier never hit");
+        var firstHit = scene.World.Time.Time;
+        Assert.True(scene.Loop.RunUntil(() => body.IsDead, 120 * 60), $"the player still has {body.HitPoints} hit points");
+
+        var took = scene.World.Time.Time - firstHit;
+        Assert.True(took >= atLeast, $"dead {took:F1} s after the first hit");
+    }
+
+    private static MissionSceneWorld Tutorial(int seed)
+    {
+        var scene = new MissionSceneWorld(seed, 1, 0);
+        scene.Load();
+        scene.Step(10);
+        Assert.True(scene.PressStart());
+        scene.Step(2);
+        return scene;
+    }
+
     private static MissionSceneWorld Started(int level, int map, int seed)
     {
         var scene = new MissionSceneWorld(seed, level, map);

@@ -80,6 +80,21 @@ public sealed class StoreTests : IDisposable
     }
 
     [Fact]
+    public void A_chosen_card_is_ringed_and_another_page_opens_with_no_ring()
+    {
+        OpenStore(StorePanel.MedKits);
+        _game.Press($"{Canvas}/{StorePanel.Name}/Page{StorePanel.MedKits}/Pack2");
+        Assert.True(_game.IsShowing($"{Canvas}/{StorePanel.Name}/Highlight2"));
+        Assert.False(_game.IsShowing($"{Canvas}/{StorePanel.Name}/Highlight0"));
+
+        _game.Press(StorePanel.TabPath(Canvas, StorePanel.Armour));
+        for (var slot = 0; slot < StorePanel.Packs.Length; slot++)
+            Assert.False(_game.IsShowing($"{Canvas}/{StorePanel.Name}/Highlight{slot}"));
+        _game.Press($"{Canvas}/{StorePanel.Name}/Page{StorePanel.Armour}/Pack0");
+        Assert.True(_game.IsShowing($"{Canvas}/{StorePanel.Name}/Highlight1"));
+    }
+
+    [Fact]
     public void Armour_can_be_bought_twice_and_each_purchase_costs_its_price()
     {
         _game.Store.SetInt(ProgressKeys.total_coins, 700);

@@ -72,7 +72,7 @@ internal static class AimAidsHud
     /// <summary>A row above the pause panel's title, laid out like the look-speed row below its buttons.</summary>
     private static void SpeedSlider(World world, MissionHudParts ui, PlayerRig rig)
     {
-        var row = Element(world, "MoveSpeed", ui.PausePanel.Transform, Centre, new Vector2(0f, 175f), new Vector2(560f, 44f));
+        var row = Element(world, "MoveSpeed", ui.PausePanel.Transform, Centre, new Vector2(0f, 105f), new Vector2(560f, 44f));
         Label(world, Element(world, "Caption", row.Transform, new Vector2(0f, 0.5f), new Vector2(90f, 0f), new Vector2(180f, 44f)).Transform,
             AimAidTexts.Speed, MissionStyle.BodyFontSize, MissionStyle.Ink, TextAnchor.MiddleLeft);
         var slider = MenuWidgets.Slider(world, "PlayerSpeedSlider", row.Transform, new Vector2(1f, 0.5f), new Vector2(-170f, 0f), 340f);

@@ -14,6 +14,7 @@ namespace Ember.Desktop.Rendering.Quality;
 /// <param name="RenderScale">The 3D picture's size against the window's, stretched to fit; the interface is always sharp.</param>
 /// <param name="ShadowMapSize">Texels along each side of the sun's depth picture.</param>
 /// <param name="ShadowReach">Half the side of the square round the player that shadows fall in, in metres.</param>
+/// <param name="RoughBeyond">Round solids farther than this (metres) use the six-sided meshes of the shadow casters; 0 never.</param>
 public readonly record struct QualitySettings(
     bool Msaa,
     bool Shadows,
@@ -24,13 +25,17 @@ public readonly record struct QualitySettings(
     float CoarseBeyond,
     float RenderScale,
     int ShadowMapSize = 1024,
-    float ShadowReach = 32f)
+    float ShadowReach = 32f,
+    float RoughBeyond = 0f)
 {
     /// <summary>Distance past which the cheaper levels draw round solids coarsely.</summary>
     public const float CoarseDistance = 10f;
 
     /// <summary>Distance past which the lowest levels draw round solids coarsely: all but the nearest soldiers.</summary>
     public const float NearCoarseDistance = 4f;
+
+    /// <summary>Distance past which the lowest levels draw round solids with six sides: a limb is a few pixels across there.</summary>
+    public const float RoughDistance = 15f;
 
     // A smaller depth picture over a nearer square: a software renderer samples it faster when it fits its caches.
     private const int LowShadowMapSize = 512;
@@ -45,9 +50,9 @@ public readonly record struct QualitySettings(
         QualityLevel.High => new(Msaa: true, Shadows: true, CheapCasters: false, ShadowTaps: 4, PerVertexLighting: false, Detail: true, CoarseBeyond: 0f, RenderScale: 1f),
         QualityLevel.Medium => new(Msaa: false, Shadows: true, CheapCasters: true, ShadowTaps: 4, PerVertexLighting: false, Detail: true, CoarseBeyond: CoarseDistance, RenderScale: 1f),
         QualityLevel.Low => new(Msaa: false, Shadows: true, CheapCasters: true, ShadowTaps: 1, PerVertexLighting: true, Detail: false, CoarseBeyond: NearCoarseDistance, RenderScale: 1f,
-            ShadowMapSize: LowShadowMapSize, ShadowReach: LowShadowReach),
+            ShadowMapSize: LowShadowMapSize, ShadowReach: LowShadowReach, RoughBeyond: RoughDistance),
         _ => new(Msaa: false, Shadows: true, CheapCasters: true, ShadowTaps: 1, PerVertexLighting: true, Detail: false, CoarseBeyond: NearCoarseDistance, RenderScale: 0.75f,
-            ShadowMapSize: LowestShadowMapSize, ShadowReach: LowestShadowReach),
+            ShadowMapSize: LowestShadowMapSize, ShadowReach: LowestShadowReach, RoughBeyond: RoughDistance),
     };
 
     /// <summary>Which build of the lit programs these choices draw with.</summary>

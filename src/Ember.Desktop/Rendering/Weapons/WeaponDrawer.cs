@@ -63,14 +63,14 @@ internal sealed class WeaponDrawer
         _flash[FlashCount++] = new Particle { Position = at + forward * (0.03f * size), Size = 0.2f * size, Color = new Vector4(1f, 0.86f, 0.55f, 1f), Shape = ParticleShape.Star, Additive = true, Spin = spin, Seed = seed };
         _flash[FlashCount++] = new Particle { Position = at + forward * (0.06f * size), Size = 0.16f * size, Color = new Vector4(1f, 0.6f, 0.25f, 0.9f), Shape = ParticleShape.Glow, Additive = true };
         _flash[FlashCount++] = new Particle { Position = at, Size = 0.05f * size, Color = new Vector4(1f, 0.8f, 0.5f, 0.9f), Shape = ParticleShape.Streak, Additive = true, Axis = forward * (0.22f * size) };
-        MuzzleLight = For(at, forward);
+        MuzzleLight = MuzzleLightAt(at, forward);
     }
 
     /// <summary>Reach of the muzzle's light: the gun, the hands and the ground and walls right by the player.</summary>
     public const float MuzzleLightReach = 2.5f;
 
     /// <summary>The light of a shot from a muzzle at <paramref name="muzzle"/>, firing along <paramref name="forward"/>.</summary>
-    public static EffectLight For(Vector3 muzzle, Vector3 forward) =>
+    public static EffectLight MuzzleLightAt(Vector3 muzzle, Vector3 forward) =>
         new(muzzle + forward * 0.15f, MuzzleLightReach, new Vector3(1f, 0.72f, 0.38f) * 1.4f);
 
     private (Matrix4x4[] Local, int[] Mesh) Prepare(WeaponModel model, MeshLibrary meshes)

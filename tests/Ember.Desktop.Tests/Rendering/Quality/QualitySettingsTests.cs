@@ -6,14 +6,14 @@ namespace Ember.Desktop.Tests.Rendering.Quality;
 public sealed class QualitySettingsTests
 {
     [Theory]
-    //          level                msaa   shadows cheap  taps perVertex detail coarse scale map   reach
-    [InlineData(QualityLevel.High, true, true, false, 4, false, true, 0f, 1f, 1024, 32f)]
-    [InlineData(QualityLevel.Medium, false, true, true, 4, false, true, 10f, 1f, 1024, 32f)]
-    [InlineData(QualityLevel.Low, false, true, true, 1, true, false, 4f, 1f, 512, 24f)]
-    [InlineData(QualityLevel.Lowest, false, true, true, 1, true, false, 4f, 0.75f, 256, 16f)]
-    public void Each_level_sets_its_choices(QualityLevel level, bool msaa, bool shadows, bool cheapCasters, int taps, bool perVertex, bool detail, float coarseBeyond, float scale, int mapSize, float reach)
+    //          level                msaa   shadows cheap  taps perVertex detail coarse scale map   reach rough
+    [InlineData(QualityLevel.High, true, true, false, 4, false, true, 0f, 1f, 1024, 32f, 0f)]
+    [InlineData(QualityLevel.Medium, false, true, true, 4, false, true, 10f, 1f, 1024, 32f, 0f)]
+    [InlineData(QualityLevel.Low, false, true, true, 1, true, false, 4f, 1f, 512, 24f, 15f)]
+    [InlineData(QualityLevel.Lowest, false, true, true, 1, true, false, 4f, 0.75f, 256, 16f, 15f)]
+    public void Each_level_sets_its_choices(QualityLevel level, bool msaa, bool shadows, bool cheapCasters, int taps, bool perVertex, bool detail, float coarseBeyond, float scale, int mapSize, float reach, float roughBeyond)
     {
-        var expected = new QualitySettings(msaa, shadows, cheapCasters, taps, perVertex, detail, coarseBeyond, scale, mapSize, reach);
+        var expected = new QualitySettings(msaa, shadows, cheapCasters, taps, perVertex, detail, coarseBeyond, scale, mapSize, reach, roughBeyond);
 
         Assert.Equal(expected, QualitySettings.For(level));
     }
