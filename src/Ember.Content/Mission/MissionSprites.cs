@@ -16,6 +16,9 @@ internal static class MissionSprites
 
     public static readonly Sprite Disc = Sprite.FromTexture(ShowcaseTextures.Disc(128));
 
+    /// <summary>A thin ring round a thumb control, so it shows on dark and busy walls as on sand.</summary>
+    public static readonly Sprite ControlRim = Sprite.FromTexture(ShowcaseTextures.Ring(128, 0.06f));
+
     public static readonly Sprite CrossHair = Sprite.FromTexture(ShowcaseTextures.CrossHair(64));
 
     public static readonly Sprite CrossHairRim = Sprite.FromTexture(ShowcaseTextures.CrossHair(64, outline: 2.5f));

@@ -14,6 +14,7 @@ internal static class MissionStyle
     public static readonly Color HintBack = Color.FromHex("#1B5E20").WithAlpha(0.85f);
     public static readonly Color HealthBack = Color.FromHex("#301010").WithAlpha(0.7f);
     public static readonly Color Health = Color.FromHex("#4CAF50");
+    public static readonly Color ControlRim = Color.White.WithAlpha(0.45f);
     public static readonly Color KeyCapBack = Color.FromHex("#0B0E11").WithAlpha(0.85f);
     public static readonly Color CrossHair = Color.White.WithAlpha(0.9f);
     public static readonly Color CrossHairRim = Color.Black.WithAlpha(0.45f);

@@ -75,6 +75,8 @@ internal static class Widgets
     public static VirtualButton TouchButton(World world, string name, Transform parent, Vector2 anchor, Vector2 offset, float size, string text, ControlKeys keys)
     {
         var image = Box(world, name, parent, anchor, offset, new Vector2(size, size), MissionStyle.Control).AsDisc();
+        var rim = Box(world, "Rim", image.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size, size), MissionStyle.ControlRim, blocksTouches: false);
+        rim.Sprite = MissionSprites.ControlRim;
         Label(world, image.Transform, text, MissionStyle.ControlFontSize, MissionStyle.Ink);
         KeyCap(world, image.Transform, keys.Cap);
         return image.GameObject.AddComponent(new VirtualButton

@@ -91,6 +91,25 @@ public sealed class MissionSceneEndTests : IDisposable
         Assert.Empty(_scene.Errors);
     }
 
+    [Theory]
+    [InlineData(true, 110f)]
+    [InlineData(false, 0f)]
+    public void The_share_button_sits_beside_the_double_coins_offer_or_alone_in_the_middle(bool offered, float x)
+    {
+        Start();
+        var card = "EndCanvas/level_success_panel/Card/";
+        Hud.level_success_panel!.SetActive(true);
+        // Offline here, the offer hides itself; it stays up once its own check is switched off.
+        var offer = _scene.World.FindByPath(card + "double_coins_button")!;
+        offer.GetComponent<Ember.Game.ads.reward_video_interface>()!.Enabled = !offered;
+        offer.SetActive(offered);
+        _scene.Step(2);
+
+        var share = _scene.World.FindByPath(card + "share_button")!.GetComponent<Ember.Engine.UI.Layout.RectTransform>()!;
+        Assert.Equal(x, share.AnchoredPosition.X, 3);
+        Assert.Equal(-150f, share.AnchoredPosition.Y, 3);
+    }
+
     [Fact]
     public void The_won_tutorial_shows_its_results_without_the_tutorial_s_last_hint_around_them()
     {

@@ -18,8 +18,8 @@ internal static class AutoShootButton
 {
     public const string Name = "AutoShootButton";
 
-    // Left of the crouch button and under the air strike, clear of the zoom button and the med-kit notice.
-    private static readonly Vector2 Offset = new(-400f, 330f);
+    // Low beside the zoom button, in the thumb's reach and out of the middle of the view on a small window.
+    private static readonly Vector2 Offset = new(-410f, 120f);
 
     public static Engine.UI.Widgets.Button Build(World world, Transform controls)
     {

@@ -23,9 +23,10 @@ internal static class ResultsPanels
         CardButton(world, wonCard, "home_button", -210f, -60f, HudTexts.Home).OnClick.AddListener(hud.home_btn_pressed);
         CardButton(world, wonCard, "restart_button", 0f, -60f, HudTexts.Restart).OnClick.AddListener(hud.restart_btn_pressed);
         CardButton(world, wonCard, "next_button", 210f, -60f, HudTexts.Next, primary: true).OnClick.AddListener(hud.next_button_pressed);
-        Ads.RewardOfferButtons.DoubleCoins(world, wonCard, -110f, -150f);
+        var doubleCoins = Ads.RewardOfferButtons.DoubleCoins(world, wonCard, -110f, -150f);
         // The share offer is made once per results screen.
         var share = CardButton(world, wonCard, "share_button", 110f, -150f, HudTexts.Share);
+        share.GameObject.AddComponent(new CentredWhenAlone { Partner = doubleCoins.GameObject, PairedX = 110f });
         share.OnClick.AddListener(() =>
         {
             if (hud.share_us_panel.IsAlive()) hud.share_us_panel.SetActive(true);
