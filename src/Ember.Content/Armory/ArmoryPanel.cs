@@ -96,7 +96,7 @@ public static class ArmoryPanel
         var owned = Element(world, "Owned", root.Transform, Bottom, new Vector2(0f, 70f), new Vector2(760f, 90f)).GameObject;
         Button(world, "Upgrade", owned.Transform, Centre, new Vector2(-250f, 0f), new Vector2(220f, 62f), "UPGRADE", MenuStyle.Quiet).OnClick.AddListener(() => armory.upgrade_weapon(n));
         Button(world, "TestDrive", owned.Transform, Centre, new Vector2(-10f, 0f), new Vector2(220f, 62f), "TEST DRIVE", MenuStyle.Quiet).OnClick.AddListener(() => armory.Test_Weapon(n));
-        Button(world, "Start", owned.Transform, Centre, new Vector2(250f, 0f), new Vector2(240f, 70f), "START MISSION", MenuStyle.Accent).OnClick.AddListener(armory.next_pressed);
+        Button(world, "Start", owned.Transform, Centre, new Vector2(250f, 0f), new Vector2(240f, 70f), "START MISSION", MenuStyle.Accent).WithKeyFocus().OnClick.AddListener(armory.next_pressed);
 
         var stats = Element(world, "Stats", root.Transform, Centre, new Vector2(200f, 30f), new Vector2(300f, 170f)).Transform;
         StatBar(world, stats, "Damage", 50f, n, "damage");

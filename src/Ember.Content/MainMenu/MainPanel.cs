@@ -24,6 +24,7 @@ public static class MainPanel
         var column = Element(world, "Buttons", panel.Transform, Left, new Vector2(220f, -60f), new Vector2(340f, 380f)).Transform;
         var play = Button(world, "Play", column, Top, new Vector2(0f, -40f), new Vector2(320f, 80f), "PLAY", MenuStyle.Accent, MenuStyle.TitleFontSize);
         // It breathes to draw the eye; the guard starts it again after a full-screen promotion stops it.
+        play.FocusFirst = true;
         play.GameObject.AddComponent<Animator>();
         play.GameObject.AddComponent<PulseWhileAnimating>();
         play.GameObject.AddComponent<check>();

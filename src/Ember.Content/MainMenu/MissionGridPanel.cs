@@ -89,7 +89,8 @@ public static class MissionGridPanel
         image.GameObject.AddComponent(new LevelUnlockedHandler { MyLevel = slot, MyText = number });
         image.GameObject.AddComponent<Animator>().Enabled = false;
         image.GameObject.AddComponent<PulseWhileAnimating>();
-        var button = image.GameObject.AddComponent(new Button { TargetGraphic = image });
+        // The keys' focus starts on the first mission that can be played.
+        var button = image.GameObject.AddComponent(new Button { TargetGraphic = image, FocusFirst = true });
         var go = image.GameObject;
         button.OnClick.AddListener(() => menu.LevelButtonPressed(go));
         return go;

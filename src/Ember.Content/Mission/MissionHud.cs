@@ -70,6 +70,8 @@ internal static class MissionHud
         Shortcut(pause, ControlKeys.Pause, play.GameObject).ClickOnFocusLoss = true;
         Shortcut(resumeButton, ControlKeys.Pause);
         Shortcut(startButton, ControlKeys.Start);
+        // The keys' focus starts on the panels' main action.
+        startButton.FocusFirst = resumeButton.FocusFirst = true;
         var weaponSwitch = Button(world, "WeaponSwitchButton", play.Transform, TopRight, new Vector2(-200f, -60f), new Vector2(150f, 70f), MissionTexts.Switch, MissionStyle.Control);
         Shortcut(weaponSwitch, ControlKeys.WeaponPanel);
         // Beside the weapon button, clear of the kills read-out of a narrow window and of the supply buttons of a wide one.

@@ -105,6 +105,13 @@ public static class MenuWidgets
         return button;
     }
 
+    /// <summary>Makes a button the one the keys' focus starts on when its panel opens.</summary>
+    public static Button WithKeyFocus(this Button button)
+    {
+        button.FocusFirst = true;
+        return button;
+    }
+
     /// <summary>A horizontal bar: a dark track and a fill image growing from the left.</summary>
     public static Image Bar(World world, string name, Transform parent, Vector2 anchor, Vector2 offset, Vector2 size, Color fill)
     {

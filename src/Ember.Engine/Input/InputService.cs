@@ -67,6 +67,7 @@ public sealed partial class InputService : IFrameService
         if (SimulateTouchWithMouse && _current.ContactCount == 0 && _current.GetMouseButton(0))
             _current.AddContact(new PointerContact(MouseFingerId, _current.MousePosition));
         UpdateTouches(_current, _world.Time.UnscaledDeltaTime, _world.Time.UnscaledTime);
+        Covered = false;
         if (_interceptors.Count > 0) RunInterceptors();
     }
 

@@ -41,6 +41,18 @@ public sealed partial class InputService
     /// </summary>
     public bool CursorFreeWished { get; private set; }
 
+    /// <summary>
+    /// The keys and the gamepad may pick on screen panels this frame: nothing looks with the
+    /// mouse, or something that takes clicks is open. During play the arrows walk and Space jumps.
+    /// </summary>
+    public bool PanelsTakeKeys { get; private set; }
+
+    /// <summary>A screen covering every other one (a full-screen ad) answered input this frame.</summary>
+    public bool Covered { get; private set; }
+
+    /// <summary>Said by an interceptor while it covers the screen, so nothing behind it picks with the keys.</summary>
+    public void CoverThisFrame() => Covered = true;
+
     /// <summary>What the wishes and <see cref="CursorMode"/> ask for this frame.</summary>
     public bool CursorCaptureWanted => CursorMode switch
     {
@@ -81,6 +93,7 @@ public sealed partial class InputService
         _wasFocused = _current.Focused;
         CursorCaptured = _current.CursorCaptured ?? CursorCaptureWanted;
         CursorFreeWished = _freeWishes.Count > 0;
+        PanelsTakeKeys = CursorFreeWished || _captureWishes.Count == 0;
 
         var screen = _world.Screen;
         var resized = _haveLastSize && (screen.Width != _lastWidth || screen.Height != _lastHeight);

@@ -132,7 +132,8 @@ internal sealed class AabbTree
         for (var i = 0; i < members.Count; i++)
         {
             var member = members[i];
-            if (Entry(member.Bounds, origin, inverse, maxDistance, out _)) maxDistance = visitor.Visit(member, maxDistance);
+            // With a margin, as a leaf of its own has: a ray grazing a rounded shape can meet it a hair outside its box.
+            if (Entry(member.Bounds.Expand(StaticMargin), origin, inverse, maxDistance, out _)) maxDistance = visitor.Visit(member, maxDistance);
         }
         return maxDistance;
     }

@@ -33,8 +33,6 @@ public sealed class SoldierPoser : Behaviour, IFigurePoser, IColliderLayout
     private CharacterFigure? _figure;
     private Animator? _animator;
     private ColliderGroup? _group;
-    // The colliders on the soldier's own object, which move with it, in its own space.
-    private Bounds? _ownBox;
     // Every limb hangs from the soldier's own object, so it can be laid later in that object's space.
     private bool _laysLater;
     // The pose of the last frame and the figure's height and model turn with it.
@@ -47,12 +45,6 @@ public sealed class SoldierPoser : Behaviour, IFigurePoser, IColliderLayout
         _animator = GetComponent<Animator>();
         _group = GetComponent<ColliderGroup>();
         if (_figure is null) return;
-        Matrix4x4.Invert(Transform.LocalToWorldMatrix, out var toOwn);
-        foreach (var own in GameObject.GetComponents<Collider>())
-        {
-            var box = own.Bounds.Transformed(toOwn);
-            _ownBox = _ownBox is { } sofar ? sofar.Encapsulate(box) : box;
-        }
         var scale = Transform.LossyScale;
         var units = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
         _laysLater = _group is not null;
@@ -88,7 +80,6 @@ public sealed class SoldierPoser : Behaviour, IFigurePoser, IColliderLayout
             var hips = new Vector3(0f, (SoldierRig.HipCentre.Y - _pose.Drop) * scale, 0f);
             var reach = new Vector3(ChainReach * scale + _farthestReach);
             var box = new Bounds(hips - reach, hips + reach);
-            if (_ownBox is { } own) box = box.Encapsulate(own);
             // A centimetre spare for rounding between the soldier's space and the world's.
             _group.LocalBounds = box.Expand(0.01f);
             _group.LayOutLater(this);

@@ -58,9 +58,7 @@ public static class SoldierRagdollBuilder
             if (limb.Parent is { } parent) Link(bone, bodies[IndexOf(parent)], (limb.Joint - limb.Center) * height);
         }
 
-        // While he lives, the limbs lie where the figure is drawn, indexed through one box with
-        // the colliders on the soldier himself, which move with him rather than stand as scenery.
-        foreach (var own in soldier.GetComponents<Collider>()) own.IsStatic = false;
+        // While he lives, the limbs lie where the figure is drawn, indexed through one box.
         soldier.AddComponent<ColliderGroup>();
         soldier.AddComponent<SoldierPoser>();
 

@@ -20,7 +20,7 @@ public sealed class SoldierHitBoxTests : IDisposable
     [InlineData(SoldierAnimation.Walk, 1.8f)]
     [InlineData(SoldierAnimation.Run, 2.1f)]
     [InlineData(SoldierAnimation.Shoot, 1.6f)]
-    public void Every_limb_and_the_body_capsule_stay_inside_the_soldiers_box_as_he_moves_turns_and_fires(int state, float height)
+    public void Every_limb_stays_inside_the_soldiers_box_as_he_moves_turns_and_fires(int state, float height)
     {
         var brain = _scene.Brain(new Vector3(3f, 0f, -2f));
         var go = brain.GameObject;
@@ -32,8 +32,9 @@ public sealed class SoldierHitBoxTests : IDisposable
         SoldierRagdollBuilder.Build(go);
         var group = go.GetComponent<ColliderGroup>()!;
         animator.SetInteger(Animator.Hash("AnimState"), state);
-        var shapes = go.GetComponentsInChildren<Collider>();
-        Assert.Equal(CharacterFigure.BoneCount + 1, group.MemberCount);
+        var shapes = go.GetComponentsInChildren<Collider>().Where(c => c != capsule).ToList();
+        // The body capsule stays scenery-indexed, so moving it wakes what it walks into as before.
+        Assert.Equal(CharacterFigure.BoneCount, group.MemberCount);
 
         for (var frame = 0; frame < 150; frame++)
         {
@@ -48,7 +49,6 @@ public sealed class SoldierHitBoxTests : IDisposable
                 Assert.True(box.Contains(b.Min) && box.Contains(b.Max), $"{shape.GameObject.Name} at {b} leaves the box {box} in frame {frame}");
             }
         }
-        Assert.Same(go.GetComponent<ColliderGroup>(), group);
-        Assert.False(capsule.IsStatic);
+        Assert.True(capsule.IsStatic);
     }
 }

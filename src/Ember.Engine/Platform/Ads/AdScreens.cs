@@ -32,6 +32,8 @@ public sealed class AdScreens : Behaviour, IInputInterceptor
     {
         var canvas = GameObject.AddComponent<Canvas>();
         canvas.SortOrder = CanvasOrder;
+        // Banners above the menus are not part of them: the keys never pick on an ad.
+        canvas.KeyNavigation = false;
         _bottom = new AdBannerStrip(World, canvas.Transform, BannerPosition.Bottom);
         _top = new AdBannerStrip(World, canvas.Transform, BannerPosition.Top);
         _fullScreen = new AdFullScreenPanel(World, canvas.Transform, _network);
@@ -51,6 +53,7 @@ public sealed class AdScreens : Behaviour, IInputInterceptor
     void IInputInterceptor.Intercept(InputService input)
     {
         if (_network.FullScreen is not { } ad) return;
+        input.CoverThisFrame();
         var leave = Took(input, Key.Escape);
         var close = Took(input, Key.Enter) | Took(input, Key.KeypadEnter) | Took(input, Key.Space);
         var padSkip = input.GamepadConnected && Took(input, GamepadButton.East);

@@ -4,7 +4,7 @@ using Ember.Engine.UI.Widgets;
 namespace Ember.Engine.UI.Events;
 
 // Keys that click buttons: each input that went down this frame clicks the topmost shortcut
-// taking it, once, after the pointers.
+// taking it, once, after the pointers and the keys' focus.
 public sealed partial class UiEventSystem
 {
     private readonly List<KeyShortcut> _shortcuts = new();
@@ -33,6 +33,8 @@ public sealed partial class UiEventSystem
             // Ties go to the later one, which is drawn above.
             else if (layer >= _due[slot].Layer) _due[slot] = (trigger, shortcut, layer, i);
         }
+        // The focus takes what no shortcut of its screen or above took, before any click changes the screens.
+        Navigate(input);
         // Clicks may show and hide screens; what they show answers from the next frame on.
         foreach (var due in _due) due.Winner.Click(this);
     }

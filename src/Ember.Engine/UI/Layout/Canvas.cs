@@ -47,6 +47,9 @@ public sealed class Canvas : Behaviour
         }
     }
 
+    /// <summary>Whether the keys and the gamepad move the focus among this canvas's buttons.</summary>
+    public bool KeyNavigation { get; set; } = true;
+
     internal int RegistrationIndex { get; set; }
 
     /// <summary>The window size in pixels, as the program reports it on the world's screen.</summary>

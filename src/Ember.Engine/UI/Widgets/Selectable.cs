@@ -23,6 +23,9 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
 
     public RectTransform RectTransform => GetComponent<RectTransform>() ?? GameObject.AddComponent<RectTransform>();
 
+    /// <summary>Where the keys' focus starts when the panel this widget is on opens (its main action).</summary>
+    public bool FocusFirst { get; set; }
+
     public bool IsPointerInside => _pointersInside > 0;
     public bool IsPointerDown => _pointersDown > 0;
 
@@ -35,7 +38,9 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
             if (!IsInteractable()) return SelectableState.Disabled;
             if (IsPointerDown && IsPointerInside) return SelectableState.Pressed;
             if (IsPointerInside) return SelectableState.Highlighted;
-            return World.Services.TryGet<UiEventSystem>()?.SelectedObject == GameObject ? SelectableState.Selected : SelectableState.Normal;
+            var ui = World.Services.TryGet<UiEventSystem>();
+            if (ui is not null && ui.ShownFocus == this) return SelectableState.Highlighted;
+            return ui?.SelectedObject == GameObject ? SelectableState.Selected : SelectableState.Normal;
         }
     }
 
@@ -45,8 +50,11 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
         TargetGraphic ??= GetComponent<Graphic>();
     }
 
+    protected override void OnEnable() => World.Ui.AddSelectable(this);
+
     protected override void OnDisable()
     {
+        World.Services.TryGet<UiEventSystem>()?.RemoveSelectable(this);
         _pointersInside = 0;
         _pointersDown = 0;
     }
