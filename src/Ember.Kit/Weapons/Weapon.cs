@@ -28,7 +28,7 @@ public sealed partial class Weapon : Behaviour, IPlayerWeaponPresence
     /// <summary>Counts toward <see cref="PlayerWeapons.totalWeapons"/> when carried.</summary>
     public bool CountsTowardTotal { get; set; } = true;
 
-    /// <summary>A short ray and no ammunition.</summary>
+    /// <summary>A short swing (see <see cref="MeleeSweepRadius"/>) and no ammunition.</summary>
     public bool IsMelee { get; set; }
 
     /// <summary>Fires while the trigger is held; otherwise once per press.</summary>

@@ -48,8 +48,8 @@ public sealed partial class Weapon
     private void Shoot(float now)
     {
         var ray = AimRay();
-        var reach = IsMelee ? MeleeRange : Range;
-        if (ShotCast.Raycast(World, ray, reach, out var hit))
+        var landed = IsMelee ? MeleeCast(ray, MeleeRange, out var hit) : ShotCast.Raycast(World, ray, Range, out hit);
+        if (landed)
         {
             if (RocketRpg) LaunchRocket(hit);
             ApplyHit(ray, hit);

@@ -163,6 +163,28 @@ public class WeaponFireTests
         Assert.Equal(knife.RoundsPerClip, knife.RoundsLoaded);
     }
 
+    [Theory]
+    [InlineData(0.15f, false, true)]  // just under the line of sight: within the swing
+    [InlineData(-0.15f, false, true)] // just over it
+    [InlineData(0.45f, false, false)] // well clear of the swing
+    [InlineData(0.15f, true, false)]  // within the swing, but the line of sight meets a post first
+    public void The_knife_swing_takes_a_target_just_off_the_line_of_sight_but_not_through_an_obstacle(float below, bool postInFront, bool hit)
+    {
+        var (w, rig, _) = Armed();
+        using var world = w;
+        rig.Weapons.SelectWeapon(0);
+        w.RunSeconds(rig.Weapons.SwitchTime + 0.05f);
+        var eye = ShootingRange.EyeY(rig);
+        var box = w.Box("small", new System.Numerics.Vector3(0f, eye - below, 1f), new System.Numerics.Vector3(0.2f, 0.2f, 0.2f));
+        box.GameObject.Layer = 13;
+        var target = box.GameObject.AddComponent<FakeTarget>();
+        if (postInFront) w.Box("post", new System.Numerics.Vector3(0f, eye, 0.6f), new System.Numerics.Vector3(0.1f, 0.1f, 0.1f));
+
+        Assert.True(rig.Weapons.CurrentWeapon!.Fire());
+
+        Assert.Equal(hit, target.Hits.Count == 1);
+    }
+
     [Fact]
     public void The_left_mouse_button_fires_the_weapon_in_hand()
     {
