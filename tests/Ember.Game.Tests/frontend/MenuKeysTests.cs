@@ -44,6 +44,16 @@ public sealed class MenuKeysTests : IDisposable
         Assert.Equal("MusicSwitch", Focused);
         Tap(Key.Escape);
         Assert.Equal("Settings", Focused); // back where the keys left
+        Tap(Key.Enter);
+        Assert.Equal("MusicSwitch", Focused);
+        foreach (var key in new[] { Key.Down, Key.Down, Key.Down, Key.Down })
+            Tap(key);
+        Assert.Equal("Back", Focused);
+        Tap(Key.Enter);
+        Assert.Equal("Settings", Focused);
+        Tap(Key.Enter);
+        Assert.Equal("MusicSwitch", Focused); // opened again, it starts afresh, not on its back button
+        Tap(Key.Escape);
 
         Tap(Key.Up);
         Tap(Key.Up);

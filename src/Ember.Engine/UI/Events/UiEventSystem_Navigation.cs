@@ -229,18 +229,21 @@ public sealed partial class UiEventSystem
         _checkLeft = CheckSeconds;
         FindReachable();
         Selectable? pick = null;
+        var back = false;
         for (var i = _openers.Count - 1; i >= 0 && pick is null; i--)
         {
             var opener = _openers[i];
             if (!opener.IsAlive() || !_reachable.Contains(opener) || _settled.Contains(opener)) continue;
             pick = opener;
+            back = true;
             _openers.RemoveRange(i, _openers.Count - i);
         }
         foreach (var s in _reachable)
             if (pick is null && s.FocusFirst && !_settled.Contains(s)) pick = s;
         foreach (var s in _reachable)
             if (pick is null && !_settled.Contains(s)) pick = s;
-        if (pick is not null && _lastPressed.IsAlive() && _settled.Contains(_lastPressed!) && !_reachable.Contains(_lastPressed!))
+        // Going back is no opening: the back button pressed is not where the focus returns to later.
+        if (pick is not null && !back && _lastPressed.IsAlive() && _settled.Contains(_lastPressed!) && !_reachable.Contains(_lastPressed!))
         {
             // The pressed button is covered by what it opened: the focus comes back to it.
             if (_openers.Count == 8) _openers.RemoveAt(0);
