@@ -24,6 +24,7 @@ public sealed partial class UiEventSystem
     private readonly List<Selectable> _selectables = new();
     private readonly List<Selectable> _reachable = new();
     private readonly List<Vector2> _centers = new();
+    private readonly List<Vector2> _halves = new();
     private readonly List<Selectable> _settled = new();
     private readonly List<Selectable> _openers = new();
     private FocusRing? _ring;
@@ -264,6 +265,7 @@ public sealed partial class UiEventSystem
     {
         _reachable.Clear();
         _centers.Clear();
+        _halves.Clear();
         foreach (var s in _selectables)
         {
             if (!Candidate(s)) continue;
@@ -271,23 +273,25 @@ public sealed partial class UiEventSystem
             var rect = s.RectTransform.GetRect();
             var center = canvas.ReferenceToScreen(rect.Center);
             if (!Raycast(center, out var hit) || UiDispatch.FindTarget<IPointerDownHandler>(hit.GameObject) != s.GameObject) continue;
-            Insert(s, center, rect.Height * canvas.ScaleFactor * 0.5f);
+            Insert(s, center, new Vector2(rect.Width, rect.Height) * (canvas.ScaleFactor * 0.5f));
         }
     }
 
     // Reading order: rows from the top, left to right within a row; a row is centres closer than half a button.
-    private void Insert(Selectable s, Vector2 center, float rowTolerance)
+    private void Insert(Selectable s, Vector2 center, Vector2 half)
     {
         var at = _reachable.Count;
-        while (at > 0 && ReadsBefore(center, _centers[at - 1], rowTolerance)) at--;
+        while (at > 0 && ReadsBefore(center, _centers[at - 1], half.Y)) at--;
         _reachable.Insert(at, s);
         _centers.Insert(at, center);
+        _halves.Insert(at, half);
     }
 
     private static bool ReadsBefore(Vector2 a, Vector2 b, float rowTolerance) =>
         MathF.Abs(a.Y - b.Y) > rowTolerance ? a.Y > b.Y : a.X < b.X;
 
-    // The nearest widget that lies that way, straight lines counting more than slanted ones.
+    // The nearest widget that lies that way; sideways only the gap between the two counts (none
+    // when they overlap across the move), and counts double.
     private void MoveFocus(Vector2 direction)
     {
         var from = _reachable.IndexOf(Focused!);
@@ -301,7 +305,8 @@ public sealed partial class UiEventSystem
             var d = _centers[i] - origin;
             var along = Vector2.Dot(d, direction);
             if (along <= 1f) continue;
-            var across = MathF.Abs(d.X * direction.Y - d.Y * direction.X);
+            var spans = MathF.Abs(direction.X) > 0f ? _halves[i].Y + _halves[from].Y : _halves[i].X + _halves[from].X;
+            var across = MathF.Max(0f, MathF.Abs(d.X * direction.Y - d.Y * direction.X) - spans);
             var score = along + across * 2f;
             if (score < bestScore) { bestScore = score; best = i; }
         }

@@ -86,6 +86,22 @@ public sealed class KeyNavigationTests
     }
 
     [Fact]
+    public void Down_from_a_wide_button_takes_the_row_beneath_it_before_one_further_straight_down()
+    {
+        using var f = new UiFixture();
+        var resume = f.Button("Resume", new Vector2(640, 400), new Vector2(260, 70));
+        f.Button("Restart", new Vector2(500, 310), new Vector2(190, 60));
+        f.Button("Home", new Vector2(780, 310), new Vector2(190, 60));
+        f.Button("Invert", new Vector2(640, 160), new Vector2(300, 60));
+        resume.FocusFirst = true;
+        f.Step(30);
+        Assert.Same(resume, f.Ui.Focused);
+        f.Input.HoldKey(Key.Down);
+        f.Step();
+        Assert.Equal("Restart", f.Ui.Focused?.GameObject.Name);
+    }
+
+    [Fact]
     public void The_left_stick_moves_once_per_push()
     {
         using var g = new Grid();
