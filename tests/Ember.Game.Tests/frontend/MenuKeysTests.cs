@@ -73,5 +73,20 @@ public sealed class MenuKeysTests : IDisposable
         Assert.Empty(_game.Errors);
     }
 
+    [Fact]
+    public void The_supplies_store_opened_with_the_keys_takes_the_focus_and_gives_it_back()
+    {
+        _game.Load(SceneNames.MainMenu);
+        _game.Step(60);
+        Tap(Key.Down);
+        Assert.Equal("Store", Focused);
+        Tap(Key.Enter);
+        var inStore = _game.World.Ui.Focused!;
+        Assert.NotEqual("Store", inStore.GameObject.Name);
+        Assert.DoesNotContain("Coins", inStore.GameObject.Name); // the coin bar stays behind the panel's own buttons
+        Tap(Key.Escape);
+        Assert.Equal("Store", Focused);
+    }
+
     public void Dispose() => _game.Dispose();
 }
