@@ -37,6 +37,7 @@ public static class RenderBenchmark
             return 2;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        using var display = DisplayHold.Take();
         var scenes = new BenchScene[] { new ShowcaseBench(), new MissionBench() };
         var bareDraws = 880;
         Console.WriteLine($"load average at start: {LoadAverage()}");
