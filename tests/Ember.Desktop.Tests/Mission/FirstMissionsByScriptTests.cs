@@ -19,9 +19,8 @@ public sealed class FirstMissionsByScriptTests : IDisposable
     [Fact]
     public void Boot_menus_mission_1_results_next_and_mission_2_leave_the_store_as_each_step_says()
     {
-        var script = RepositoryFile(Path.Combine("scripts", "first-missions.script"));
-        var lines = File.ReadAllLines(script).Select(l => l.Trim()).Where(l => l.Length > 0 && !l.StartsWith('#')).ToList();
-        Assert.Subset(new HashSet<string> { "key", "look", "tap", "wait", "log", "quit" }, lines.Select(l => l.Split(' ')[0]).ToHashSet());
+        var script = RepositoryScripts.Find("first-missions.script");
+        Assert.Subset(new HashSet<string> { "key", "look", "tap", "wait", "log", "quit" }, RepositoryScripts.Commands(script));
 
         var data = _folder.File("data");
         var checks = new StoreCheckpoints(Path.Combine(data, "progress.db"));
@@ -61,16 +60,6 @@ public sealed class FirstMissionsByScriptTests : IDisposable
         Assert.Equal("1", second[ProgressKeys.MyWeapon]);
         Assert.Equal(results[ProgressKeys.total_coins], second[ProgressKeys.total_coins]);
         Assert.Equal(["boot", "main_menu", "1", "main_menu", "1"], checks.Scenes);
-    }
-
-    private static string RepositoryFile(string relative)
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, relative);
-            if (File.Exists(candidate)) return candidate;
-        }
-        throw new FileNotFoundException($"{relative} is not above {AppContext.BaseDirectory}.");
     }
 
     /// <summary>Reads the whole store from its file each time the script logs a checkpoint, and notes the scenes loaded.</summary>

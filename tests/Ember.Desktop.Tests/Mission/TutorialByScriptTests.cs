@@ -12,25 +12,11 @@ public sealed class TutorialByScriptTests : IDisposable
 
     public void Dispose() => _folder.Dispose();
 
-    private static string RepositoryFile(string relative)
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, relative);
-            if (File.Exists(candidate)) return candidate;
-        }
-        throw new FileNotFoundException($"{relative} is not above {AppContext.BaseDirectory}.");
-    }
-
     [Fact]
     public void A_new_player_reaches_and_wins_the_first_mission_tutorial_by_taps_keys_and_looks_alone()
     {
-        var script = RepositoryFile(Path.Combine("scripts", "tutorial.script"));
-        var commands = File.ReadAllLines(script)
-            .Select(l => l.Trim())
-            .Where(l => l.Length > 0 && !l.StartsWith('#'))
-            .Select(l => l.Split(' ')[0])
-            .ToHashSet();
+        var script = RepositoryScripts.Find("tutorial.script");
+        var commands = RepositoryScripts.Commands(script);
         Assert.Subset(new HashSet<string> { "key", "look", "tap", "wait", "frames", "quit" }, commands);
 
         var data = _folder.File("data");

@@ -13,25 +13,11 @@ public sealed class TwoMissionsByScriptTests : IDisposable
 
     public void Dispose() => _folder.Dispose();
 
-    private static string RepositoryFile(string relative)
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, relative);
-            if (File.Exists(candidate)) return candidate;
-        }
-        throw new FileNotFoundException($"{relative} is not above {AppContext.BaseDirectory}.");
-    }
-
     [Fact]
     public void A_new_player_wins_the_tutorial_and_then_mission_2_by_taps_keys_and_looks_and_the_store_keeps_what_they_earned()
     {
-        var script = RepositoryFile(Path.Combine("scripts", "two-missions.script"));
-        var commands = File.ReadAllLines(script)
-            .Select(l => l.Trim())
-            .Where(l => l.Length > 0 && !l.StartsWith('#'))
-            .Select(l => l.Split(' ')[0])
-            .ToHashSet();
+        var script = RepositoryScripts.Find("two-missions.script");
+        var commands = RepositoryScripts.Commands(script);
         Assert.Subset(new HashSet<string> { "key", "look", "tap", "wait", "frames", "quit" }, commands);
 
         ProcessValues.Reset();

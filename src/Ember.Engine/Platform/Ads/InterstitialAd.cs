@@ -1,6 +1,3 @@
-using Ember.Engine.Core.Logging;
-using Ember.Engine.Platform.Facts;
-
 namespace Ember.Engine.Platform.Ads;
 
 /// <summary>
@@ -10,14 +7,13 @@ namespace Ember.Engine.Platform.Ads;
 public sealed class InterstitialAd : IFullScreenAdOwner
 {
     private readonly AdNetwork _network;
-    private AdCreative? _loaded;
-    private bool _personalised = true;
-    private bool _loading;
+    private readonly FullScreenAdSlot _slot;
 
     internal InterstitialAd(AdNetwork network, string adUnitId)
     {
         _network = network;
         AdUnitId = adUnitId;
+        _slot = new FullScreenAdSlot(network, AdFormat.Interstitial, adUnitId);
     }
 
     public string AdUnitId { get; }
@@ -27,32 +23,13 @@ public sealed class InterstitialAd : IFullScreenAdOwner
     public event Action? Opening;
     public event Action? Closed;
 
-    public bool IsLoaded() => _loaded is not null;
+    public bool IsLoaded() => _slot.Creative is not null;
 
-    public void LoadAd(AdRequest request)
-    {
-        MobileAdsSdk.Record(_network, AdFormat.Interstitial, AdUnitId, request);
-        if (_loading || _loaded is not null) return;
-        _loading = true;
-        var personalised = MobileAdsSdk.IsPersonalised(request);
-        var failure = _network.DrawLoad(AdUnitId);
-        _network.AfterLatency(() =>
-        {
-            _loading = false;
-            if (failure is { } f)
-            {
-                FailedToLoad?.Invoke(new AdError(f, AdNetwork.Describe(f)));
-                return;
-            }
-            _loaded = _network.PickCreative();
-            _personalised = personalised;
-            Loaded?.Invoke();
-        });
-    }
+    public void LoadAd(AdRequest request) => _slot.Load(request, () => Loaded?.Invoke(), error => FailedToLoad?.Invoke(error));
 
     public void Show()
     {
-        if (_loaded is null)
+        if (_slot.Creative is null)
         {
             _network.Log.Warning($"Interstitial {AdUnitId} was asked to show before it loaded; nothing is shown.");
             return;
@@ -62,8 +39,7 @@ public sealed class InterstitialAd : IFullScreenAdOwner
             _network.Log.Warning($"Interstitial {AdUnitId} not shown: another ad covers the screen.");
             return;
         }
-        var ad = new FullScreenAd(this, MobileAdsSdk.NetworkName, AdFormat.Interstitial, _loaded, 0, rewarded: false, _personalised, testAd: false);
-        _loaded = null;
+        var ad = new FullScreenAd(this, MobileAdsSdk.NetworkName, AdFormat.Interstitial, _slot.Take(), 0, rewarded: false, _slot.Personalised, testAd: false);
         _network.Present(ad);
         _network.Soon(() => Opening?.Invoke());
     }

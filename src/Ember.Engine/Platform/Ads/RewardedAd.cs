@@ -1,6 +1,3 @@
-using Ember.Engine.Core.Logging;
-using Ember.Engine.Platform.Facts;
-
 namespace Ember.Engine.Platform.Ads;
 
 /// <summary>
@@ -12,14 +9,13 @@ public sealed class RewardedAd : IFullScreenAdOwner
     public static readonly AdReward DefaultReward = new("coins", 1);
 
     private readonly AdNetwork _network;
-    private AdCreative? _loaded;
-    private bool _personalised = true;
-    private bool _loading;
+    private readonly FullScreenAdSlot _slot;
 
     internal RewardedAd(AdNetwork network, string adUnitId)
     {
         _network = network;
         AdUnitId = adUnitId;
+        _slot = new FullScreenAdSlot(network, AdFormat.Rewarded, adUnitId);
     }
 
     public string AdUnitId { get; }
@@ -31,40 +27,20 @@ public sealed class RewardedAd : IFullScreenAdOwner
     public event Action<AdReward>? UserEarnedReward;
     public event Action? Closed;
 
-    public bool IsLoaded() => _loaded is not null;
+    public bool IsLoaded() => _slot.Creative is not null;
 
-    public void LoadAd(AdRequest request)
-    {
-        MobileAdsSdk.Record(_network, AdFormat.Rewarded, AdUnitId, request);
-        if (_loading || _loaded is not null) return;
-        _loading = true;
-        var personalised = MobileAdsSdk.IsPersonalised(request);
-        var failure = _network.DrawLoad(AdUnitId);
-        _network.AfterLatency(() =>
-        {
-            _loading = false;
-            if (failure is { } f)
-            {
-                FailedToLoad?.Invoke(new AdError(f, AdNetwork.Describe(f)));
-                return;
-            }
-            _loaded = _network.PickCreative();
-            _personalised = personalised;
-            Loaded?.Invoke();
-        });
-    }
+    public void LoadAd(AdRequest request) => _slot.Load(request, () => Loaded?.Invoke(), error => FailedToLoad?.Invoke(error));
 
     public void Show()
     {
-        if (_loaded is null || _network.IsShowingFullScreen)
+        if (_slot.Creative is null || _network.IsShowingFullScreen)
         {
-            var message = _loaded is null ? "The rewarded ad has not loaded." : "Another ad covers the screen.";
+            var message = _slot.Creative is null ? "The rewarded ad has not loaded." : "Another ad covers the screen.";
             _network.Soon(() => FailedToShow?.Invoke(new AdError(AdLoadFailure.NoFill, message)));
             return;
         }
-        var ad = new FullScreenAd(this, MobileAdsSdk.NetworkName, AdFormat.Rewarded, _loaded, _network.Settings.VideoSeconds,
-            rewarded: true, _personalised, testAd: false);
-        _loaded = null;
+        var ad = new FullScreenAd(this, MobileAdsSdk.NetworkName, AdFormat.Rewarded, _slot.Take(), _network.Settings.VideoSeconds,
+            rewarded: true, _slot.Personalised, testAd: false);
         _network.Present(ad);
         _network.Soon(() => Opening?.Invoke());
     }
