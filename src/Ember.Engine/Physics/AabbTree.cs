@@ -132,8 +132,11 @@ internal sealed class AabbTree
         for (var i = 0; i < members.Count; i++)
         {
             var member = members[i];
+            // A member the query would refuse is skipped before its shape is brought up to date (which may lay the group out).
+            if (!visitor.Accepts(member)) continue;
+            member.RefreshShape();
             // With a margin, as a leaf of its own has: a ray grazing a rounded shape can meet it a hair outside its box.
-            if (Entry(member.Bounds.Expand(StaticMargin), origin, inverse, maxDistance, out _)) maxDistance = visitor.Visit(member, maxDistance);
+            if (Entry(member.ShapeBounds.Expand(StaticMargin), origin, inverse, maxDistance, out _)) maxDistance = visitor.VisitRefreshed(member, maxDistance);
         }
         return maxDistance;
     }

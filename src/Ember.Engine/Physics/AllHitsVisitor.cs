@@ -7,8 +7,15 @@ internal readonly struct AllHitsVisitor(Vector3 origin, Vector3 direction, int l
 {
     public float Visit(Collider collider, float maxDistance)
     {
-        if (!PhysicsWorld.Accepts(collider, layerMask, hitTriggers)) return maxDistance;
+        if (!Accepts(collider)) return maxDistance;
         collider.RefreshShape();
+        return VisitRefreshed(collider, maxDistance);
+    }
+
+    public bool Accepts(Collider collider) => PhysicsWorld.Accepts(collider, layerMask, hitTriggers);
+
+    public float VisitRefreshed(Collider collider, float maxDistance)
+    {
         if (collider.RaycastShape(origin, direction, maxDistance, out var distance, out var normal))
             results.Add(new RaycastHit(origin + direction * distance, normal, distance, collider));
         return maxDistance;

@@ -65,6 +65,9 @@ public abstract class Collider : Behaviour
         }
     }
 
+    /// <summary>The world box as of the last <see cref="RefreshShape"/>.</summary>
+    internal Bounds ShapeBounds => _bounds;
+
     internal bool ClassifiedStatic => _staticRequested && !MovesByItself && Body is null && !UnderMotor;
 
     internal virtual bool MovesByItself => false;

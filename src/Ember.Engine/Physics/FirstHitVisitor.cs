@@ -11,8 +11,15 @@ internal struct FirstHitVisitor(Vector3 origin, Vector3 direction, int layerMask
 
     public float Visit(Collider collider, float maxDistance)
     {
-        if (!PhysicsWorld.Accepts(collider, layerMask, hitTriggers)) return maxDistance;
+        if (!Accepts(collider)) return maxDistance;
         collider.RefreshShape();
+        return VisitRefreshed(collider, maxDistance);
+    }
+
+    public readonly bool Accepts(Collider collider) => PhysicsWorld.Accepts(collider, layerMask, hitTriggers);
+
+    public float VisitRefreshed(Collider collider, float maxDistance)
+    {
         if (!collider.RaycastShape(origin, direction, maxDistance, out var distance, out var normal)) return maxDistance;
         if (Collider is not null && (distance > Distance || distance == Distance && collider.Serial > Collider.Serial)) return maxDistance;
         Collider = collider;

@@ -4,4 +4,10 @@ namespace Ember.Engine.Physics;
 internal interface IRayLeafVisitor
 {
     float Visit(Collider collider, float maxDistance);
+
+    /// <summary>Whether the query takes this collider at all (layer, trigger, destroyed), before its shape is brought up to date.</summary>
+    bool Accepts(Collider collider);
+
+    /// <summary>As <see cref="Visit"/> for a collider already accepted and with its shape up to date.</summary>
+    float VisitRefreshed(Collider collider, float maxDistance);
 }

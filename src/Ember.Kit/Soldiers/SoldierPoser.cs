@@ -37,6 +37,7 @@ public sealed class SoldierPoser : Behaviour, IFigurePoser, IColliderLayout
     private bool _laysLater;
     // The pose of the last frame and the figure's height and model turn with it.
     private SoldierPose _pose;
+    private SoldierRigTurns _rigTurns;
     private Matrix4x4 _toSoldier;
 
     protected override void Awake()
@@ -90,7 +91,7 @@ public sealed class SoldierPoser : Behaviour, IFigurePoser, IColliderLayout
     }
 
     void IFigurePoser.WritePose(CharacterFigure figure, Span<Matrix4x4> frames) =>
-        SoldierRig.Build(_pose, frames, out frames[SoldierRig.FigureBoneCount]);
+        SoldierRig.Build(_pose, frames, out frames[SoldierRig.FigureBoneCount], ref _rigTurns);
 
     void IColliderLayout.LayOut(ColliderGroup group)
     {

@@ -26,18 +26,28 @@ public static class SoldierRig
     /// <summary>Grip of the rifle and the hand's hold on the handguard, along the rifle's frame (+Z down the barrel).</summary>
     public static readonly Vector3 Handguard = new(0f, 0.035f, 0.3f);
 
+    // The low hold's turn before the torso's: the same every frame, so worked out once.
+    private static readonly Quaternion LowHold = Rotations.Euler(35f, -28f, 0f);
+
     public static void Build(in SoldierPose pose, Span<Matrix4x4> bones, out Matrix4x4 rifle)
+    {
+        var turns = default(SoldierRigTurns);
+        Build(pose, bones, out rifle, ref turns);
+    }
+
+    /// <summary>As <see cref="Build(in SoldierPose, Span{Matrix4x4}, out Matrix4x4)"/>, reusing the turns of the same soldier's last pose where their angles are unchanged.</summary>
+    public static void Build(in SoldierPose pose, Span<Matrix4x4> bones, out Matrix4x4 rifle, ref SoldierRigTurns turns)
     {
         if (bones.Length < FigureBoneCount) throw new ArgumentException("One frame per bone.", nameof(bones));
         var hips = HipCentre - new Vector3(0f, pose.Drop, 0f);
-        var pelvisTurn = Rotations.Euler(0f, -pose.Twist * 0.4f, 0f);
-        var torsoTurn = Rotations.Euler(pose.Lean, pose.Twist * 0.6f, 0f);
+        var pelvisTurn = turns.Pelvis.Get(0f, -pose.Twist * 0.4f);
+        var torsoTurn = turns.Torso.Get(pose.Lean, pose.Twist * 0.6f);
         var waist = hips + WaistAboveHips;
         var neck = waist + Vector3.Transform(NeckAboveWaist, torsoTurn);
 
         bones[(int)FigureBone.Pelvis] = FigureMath.Frame(pelvisTurn, hips);
         bones[(int)FigureBone.Torso] = FigureMath.Frame(torsoTurn, waist);
-        bones[(int)FigureBone.Head] = FigureMath.Frame(torsoTurn * Rotations.Euler(pose.HeadPitch - pose.Lean * 0.7f, 0f, 0f), neck);
+        bones[(int)FigureBone.Head] = FigureMath.Frame(torsoTurn * turns.Head.Get(pose.HeadPitch - pose.Lean * 0.7f, 0f), neck);
 
         Leg(bones, hips, pelvisTurn, -1f, pose.FootLeft, FigureBone.UpperLegLeft, FigureBone.LowerLegLeft);
         Leg(bones, hips, pelvisTurn, 1f, pose.FootRight, FigureBone.UpperLegRight, FigureBone.LowerLegRight);
@@ -46,24 +56,24 @@ public static class SoldierRig
         var shoulderRight = waist + Vector3.Transform(ShoulderFromWaist, torsoTurn);
 
         // Carried: the rifle hangs from the swinging right hand, muzzle forward and down.
-        var handRightFree = shoulderRight + Vector3.Transform(new Vector3(0.03f, -0.5f, 0.08f), Rotations.Euler(-pose.SwingRight, 0f, 0f));
-        var carried = Rotations.Euler(28f - pose.SwingRight * 0.4f, -6f, 0f);
+        var handRightFree = shoulderRight + Vector3.Transform(new Vector3(0.03f, -0.5f, 0.08f), turns.SwingRight.Get(-pose.SwingRight, 0f));
+        var carried = turns.Carried.Get(28f - pose.SwingRight * 0.4f, -6f);
         // Held: low in front of the chest, or raised with the stock at the shoulder and the barrel level.
         var lowGrip = waist + Vector3.Transform(new Vector3(0.13f, 0.17f, 0.24f), torsoTurn);
         var aimGrip = shoulderRight + new Vector3(-0.05f, -0.08f, 0.2f);
-        var lowAim = torsoTurn * Rotations.Euler(35f, -28f, 0f);
+        var lowAim = torsoTurn * LowHold;
         var grip = Vector3.Lerp(lowGrip, aimGrip, pose.Raise);
-        var held = Quaternion.Slerp(lowAim, Quaternion.Identity, pose.Raise);
+        var held = turns.Held.Get(lowAim, Quaternion.Identity, pose.Raise);
 
-        var rifleTurn = Quaternion.Slerp(carried, held, pose.TwoHanded);
+        var rifleTurn = turns.Rifle.Get(carried, held, pose.TwoHanded);
         var rifleGrip = Vector3.Lerp(handRightFree, grip, pose.TwoHanded);
         // Recoil pushes the rifle back and lifts the muzzle.
-        rifleTurn *= Rotations.Euler(-7f * pose.Kick, 0f, 0f);
+        rifleTurn *= turns.Kick.Get(-7f * pose.Kick, 0f);
         rifleGrip -= Vector3.Transform(Vector3.UnitZ, rifleTurn) * (0.05f * pose.Kick);
         rifle = FigureMath.Frame(rifleTurn, rifleGrip);
 
         var handguard = Vector3.Transform(Handguard, rifle);
-        var handLeftFree = shoulderLeft + Vector3.Transform(new Vector3(-0.03f, -0.5f, 0.08f), Rotations.Euler(-pose.SwingLeft, 0f, 0f));
+        var handLeftFree = shoulderLeft + Vector3.Transform(new Vector3(-0.03f, -0.5f, 0.08f), turns.SwingLeft.Get(-pose.SwingLeft, 0f));
         var handLeft = Vector3.Lerp(handLeftFree, handguard, pose.TwoHanded);
 
         Arm(bones, shoulderRight, rifleGrip, new Vector3(0.6f, -0.8f, -0.4f), FigureBone.UpperArmRight, FigureBone.LowerArmRight);
