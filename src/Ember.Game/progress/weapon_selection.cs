@@ -77,24 +77,24 @@ public sealed class weapon_selection : Behaviour, IPointerDownHandler, IPointerU
 
     public void next_weapon_btn_click(int weapon)
     {
-        Panels.Hide(Gun(current_weapon));
+        Panels.Hide(Panels.At(guns, current_weapon));
         current_weapon = weapon > total_weapons ? 1 : weapon;
-        Panels.Show(Gun(current_weapon));
+        Panels.Show(Panels.At(guns, current_weapon));
         Cues.SendClick(World);
     }
 
     public void next_weapon_btn_click()
     {
-        Panels.Hide(Gun(current_weapon));
+        Panels.Hide(Panels.At(guns, current_weapon));
         current_weapon = current_weapon >= total_weapons ? 1 : current_weapon + 1;
-        Panels.Show(Gun(current_weapon));
+        Panels.Show(Panels.At(guns, current_weapon));
     }
 
     public void prev_weapon_btn_click()
     {
-        Panels.Hide(Gun(current_weapon));
+        Panels.Hide(Panels.At(guns, current_weapon));
         current_weapon = current_weapon <= 1 ? total_weapons : current_weapon - 1;
-        Panels.Show(Gun(current_weapon));
+        Panels.Show(Panels.At(guns, current_weapon));
     }
 
     /// <summary>Buys the weapon shown at the price its label shows.</summary>
@@ -122,7 +122,7 @@ public sealed class weapon_selection : Behaviour, IPointerDownHandler, IPointerU
         Panels.Show(upgrade_panel);
         Panels.Hide(weapon_button);
         Panels.SetAll(upgrade_guns, false);
-        Panels.Show((uint)page < (uint)upgrade_guns.Length ? upgrade_guns[page] : null);
+        Panels.Show(Panels.At(upgrade_guns, page));
         Cues.SendClick(World);
     }
 
@@ -192,8 +192,6 @@ public sealed class weapon_selection : Behaviour, IPointerDownHandler, IPointerU
         data.ist_damage = store.GetInt(ProgressKeys.weapon_damage(current_weapon));
         data.zoom = store.GetInt(ProgressKeys.weapon_stability(current_weapon));
     }
-
-    private GameObject? Gun(int weapon) => (uint)weapon < (uint)guns.Length ? guns[weapon] : null;
 
     private void Browse(int step)
     {
