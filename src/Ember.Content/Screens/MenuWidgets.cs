@@ -70,23 +70,17 @@ public static class MenuWidgets
     public static Image Card(World world, string name, Transform parent, Vector2 anchor, Vector2 offset, Vector2 size, Color? color = null) =>
         Box(world, name, parent, anchor, offset, size, color ?? MenuStyle.Panel).Rounded9();
 
-    public static Text Label(World world, Transform parent, string text, int size, Color color, TextAnchor alignment = TextAnchor.MiddleCenter, string name = "Label")
-    {
-        var label = Fill(world, name, parent).GameObject.AddComponent(new Text
-        {
-            Value = text,
-            FontSize = size,
-            Color = color,
-            Alignment = alignment,
-        });
-        label.RaycastTarget = false;
-        return label;
-    }
+    public static Text Label(World world, Transform parent, string text, int size, Color color, TextAnchor alignment = TextAnchor.MiddleCenter, string name = "Label") =>
+        AddText(Fill(world, name, parent), text, size, color, alignment);
 
     /// <summary>A text label of its own size and place.</summary>
-    public static Text Text(World world, string name, Transform parent, Vector2 anchor, Vector2 offset, Vector2 size, string text, int fontSize, Color color, TextAnchor alignment = TextAnchor.MiddleCenter)
+    public static Text Text(World world, string name, Transform parent, Vector2 anchor, Vector2 offset, Vector2 size, string text, int fontSize, Color color, TextAnchor alignment = TextAnchor.MiddleCenter) =>
+        AddText(Element(world, name, parent, anchor, offset, size), text, fontSize, color, alignment);
+
+    // Labels only show; touches go through them.
+    private static Text AddText(RectTransform rect, string text, int fontSize, Color color, TextAnchor alignment)
     {
-        var label = Element(world, name, parent, anchor, offset, size).GameObject.AddComponent(new Text
+        var label = rect.GameObject.AddComponent(new Text
         {
             Value = text,
             FontSize = fontSize,
