@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ember.Content.Screens;
 using Ember.Engine.Core.Imaging;
 using Ember.Engine.Core.Objects;
 using Ember.Engine.Core.Worlds;
@@ -24,44 +25,17 @@ internal static class Widgets
         return canvas;
     }
 
-    public static RectTransform Element(World world, string name, Transform parent, Vector2 anchor, Vector2 offset, Vector2 size)
-    {
-        var go = world.CreateObject(name, parent);
-        var rect = go.AddComponent<RectTransform>();
-        rect.AnchorMin = rect.AnchorMax = anchor;
-        rect.AnchoredPosition = offset;
-        rect.SizeDelta = size;
-        return rect;
-    }
+    public static RectTransform Element(World world, string name, Transform parent, Vector2 anchor, Vector2 offset, Vector2 size) =>
+        MenuWidgets.Element(world, name, parent, anchor, offset, size);
 
     /// <summary>An element covering its whole parent.</summary>
-    public static RectTransform Fill(World world, string name, Transform parent)
-    {
-        var go = world.CreateObject(name, parent);
-        var rect = go.AddComponent<RectTransform>();
-        rect.Stretch();
-        return rect;
-    }
+    public static RectTransform Fill(World world, string name, Transform parent) => MenuWidgets.Fill(world, name, parent);
 
-    public static Image Box(World world, string name, Transform parent, Vector2 anchor, Vector2 offset, Vector2 size, Color color, bool blocksTouches = true)
-    {
-        var image = Element(world, name, parent, anchor, offset, size).GameObject.AddComponent(new Image { Color = color });
-        image.RaycastTarget = blocksTouches;
-        return image;
-    }
+    public static Image Box(World world, string name, Transform parent, Vector2 anchor, Vector2 offset, Vector2 size, Color color, bool blocksTouches = true) =>
+        MenuWidgets.Box(world, name, parent, anchor, offset, size, color, blocksTouches);
 
-    public static Text Label(World world, Transform parent, string text, int fontSize, Color color, TextAnchor alignment = TextAnchor.MiddleCenter)
-    {
-        var label = Fill(world, "Label", parent).GameObject.AddComponent(new Text
-        {
-            Value = text,
-            FontSize = fontSize,
-            Color = color,
-            Alignment = alignment,
-        });
-        label.RaycastTarget = false;
-        return label;
-    }
+    public static Text Label(World world, Transform parent, string text, int fontSize, Color color, TextAnchor alignment = TextAnchor.MiddleCenter) =>
+        MenuWidgets.Label(world, parent, text, fontSize, color, alignment);
 
     public static Button Button(World world, string name, Transform parent, Vector2 anchor, Vector2 offset, Vector2 size, string text, Color color)
     {
