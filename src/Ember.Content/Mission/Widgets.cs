@@ -25,11 +25,12 @@ internal static class Widgets
         return canvas;
     }
 
-    public static RectTransform Element(World world, string name, Transform parent, Vector2 anchor, Vector2 offset, Vector2 size) =>
-        MenuWidgets.Element(world, name, parent, anchor, offset, size);
+    public static RectTransform Element(World world, string name, Transform parent, Vector2 anchor, Vector2 offset, Vector2 size)
+        => UiElements.Element(world, name, parent, anchor, offset, size);
 
     /// <summary>An element covering its whole parent.</summary>
-    public static RectTransform Fill(World world, string name, Transform parent) => MenuWidgets.Fill(world, name, parent);
+    public static RectTransform Fill(World world, string name, Transform parent)
+        => UiElements.Fill(world, name, parent);
 
     public static Image Box(World world, string name, Transform parent, Vector2 anchor, Vector2 offset, Vector2 size, Color color, bool blocksTouches = true) =>
         MenuWidgets.Box(world, name, parent, anchor, offset, size, color, blocksTouches);
