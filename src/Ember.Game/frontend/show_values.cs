@@ -25,7 +25,6 @@ public sealed class show_values : Behaviour
     protected override void Awake()
     {
         text ??= GetComponent<Text>();
-        Read();
         show();
     }
 

@@ -28,4 +28,7 @@ internal static class Panels
         if (list is null) return;
         foreach (var go in list) Set(go, active);
     }
+
+    /// <summary>The entry at <paramref name="i"/>, or none when the list is shorter.</summary>
+    public static GameObject? At(GameObject?[] list, int i) => (uint)i < (uint)list.Length ? list[i] : null;
 }

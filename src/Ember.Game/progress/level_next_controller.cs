@@ -116,23 +116,8 @@ public sealed class level_next_controller : Behaviour, IPointerDownHandler, IPoi
     protected override void Update()
     {
         var input = World.Input;
-        if (input.TouchCount > 0)
-        {
-            var touch = input.GetTouch(0);
-            if (touch.Phase == TouchPhase.Began)
-            {
-                LastMousePos = new Vector3(touch.Position, 0f);
-                _touchBegan = true;
-            }
-            else if (touch.Phase == TouchPhase.Ended && _touchBegan)
-            {
-                _touchBegan = false;
-                Swipe(touch.Position);
-            }
-        }
-        var wheel = input.ScrollDelta.Y;
-        if (wheel < 0f) next_btn_click();
-        else if (wheel > 0f) pre_btn_click();
+        Step(SwipeStep.OfTouch(input, ref LastMousePos, ref _touchBegan));
+        Step(SwipeStep.OfWheel(input));
     }
 
     // The pointer over the grid's own box: a mouse drag across the empty grid turns the page too.
@@ -144,16 +129,13 @@ public sealed class level_next_controller : Behaviour, IPointerDownHandler, IPoi
 
     public void OnPointerUp(PointerEventData eventData)
     {
-        if (eventData.PointerId == UiEventSystem.MousePointerId) Swipe(eventData.Position);
+        if (eventData.PointerId == UiEventSystem.MousePointerId) Step(SwipeStep.Of(ref LastMousePos, eventData.Position));
     }
 
-    private void Swipe(Vector2 position)
+    private void Step(int step)
     {
-        var d = LastMousePos.X - position.X;
-        if (d < 0f) pre_btn_click();
-        else if (d > 0f) next_btn_click();
-        else return;
-        LastMousePos = new Vector3(position, 0f);
+        if (step > 0) next_btn_click();
+        else if (step < 0) pre_btn_click();
     }
 
     private void Turn(string trigger)

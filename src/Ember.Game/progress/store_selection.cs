@@ -114,15 +114,15 @@ public sealed class store_selection : Behaviour, IStorePages
     {
         Panels.SetAll(highlight_btn, false);
         Panels.SetAll(active_panel, false);
-        Panels.Show(At(highlight_btn, page));
-        Panels.Show(At(active_panel, page));
+        Panels.Show(Panels.At(highlight_btn, page));
+        Panels.Show(Panels.At(active_panel, page));
         Click();
     }
 
     public void button_active_click(int row)
     {
         Panels.SetAll(highlight_panel, false);
-        Panels.Show(At(highlight_panel, row));
+        Panels.Show(Panels.At(highlight_panel, row));
         Click();
     }
 
@@ -184,9 +184,9 @@ public sealed class store_selection : Behaviour, IStorePages
         Panels.SetAll(highlight_btn, false);
         Panels.SetAll(active_panel, false);
         Panels.SetAll(highlight_panel, false);
-        Panels.Show(At(highlight_btn, active_panel_no));
-        Panels.Show(At(active_panel, active_panel_no));
-        Panels.Show(At(highlight_panel, active_panel_no));
+        Panels.Show(Panels.At(highlight_btn, active_panel_no));
+        Panels.Show(Panels.At(active_panel, active_panel_no));
+        Panels.Show(Panels.At(highlight_panel, active_panel_no));
     }
 
     // Reads the balance now and takes the price when it is there.
@@ -204,8 +204,6 @@ public sealed class store_selection : Behaviour, IStorePages
     }
 
     private static purchase_meta? Meta(GameObject? button) => button.IsAlive() ? button.GetComponent<purchase_meta>() : null;
-
-    private static GameObject? At(GameObject?[] list, int i) => (uint)i < (uint)list.Length ? list[i] : null;
 
     private void Click() => Cues.SendClick(World);
 }

@@ -59,24 +59,9 @@ public sealed class weapon_selection : Behaviour, IPointerDownHandler, IPointerU
     protected override void Update()
     {
         var input = World.Input;
-        if (input.TouchCount > 0)
-        {
-            var touch = input.GetTouch(0);
-            if (touch.Phase == TouchPhase.Began)
-            {
-                LastMousePos = new Vector3(touch.Position, 0f);
-                _touchBegan = true;
-            }
-            else if (touch.Phase == TouchPhase.Ended && _touchBegan)
-            {
-                _touchBegan = false;
-                Swipe(touch.Position);
-            }
-        }
+        Browse(SwipeStep.OfTouch(input, ref LastMousePos, ref _touchBegan));
         if (upgrade_panel is { ActiveInHierarchy: true }) return;
-        var wheel = input.ScrollDelta.Y;
-        if (wheel < 0f) next_weapon_btn_click();
-        else if (wheel > 0f) prev_weapon_btn_click();
+        Browse(SwipeStep.OfWheel(input));
     }
 
     // A mouse drag across the weapon view browses as a finger swipe does.
@@ -87,29 +72,29 @@ public sealed class weapon_selection : Behaviour, IPointerDownHandler, IPointerU
 
     public void OnPointerUp(PointerEventData eventData)
     {
-        if (eventData.PointerId == UiEventSystem.MousePointerId) Swipe(eventData.Position);
+        if (eventData.PointerId == UiEventSystem.MousePointerId) Browse(SwipeStep.Of(ref LastMousePos, eventData.Position));
     }
 
     public void next_weapon_btn_click(int weapon)
     {
-        Panels.Hide(Gun(current_weapon));
+        Panels.Hide(Panels.At(guns, current_weapon));
         current_weapon = weapon > total_weapons ? 1 : weapon;
-        Panels.Show(Gun(current_weapon));
+        Panels.Show(Panels.At(guns, current_weapon));
         Cues.SendClick(World);
     }
 
     public void next_weapon_btn_click()
     {
-        Panels.Hide(Gun(current_weapon));
+        Panels.Hide(Panels.At(guns, current_weapon));
         current_weapon = current_weapon >= total_weapons ? 1 : current_weapon + 1;
-        Panels.Show(Gun(current_weapon));
+        Panels.Show(Panels.At(guns, current_weapon));
     }
 
     public void prev_weapon_btn_click()
     {
-        Panels.Hide(Gun(current_weapon));
+        Panels.Hide(Panels.At(guns, current_weapon));
         current_weapon = current_weapon <= 1 ? total_weapons : current_weapon - 1;
-        Panels.Show(Gun(current_weapon));
+        Panels.Show(Panels.At(guns, current_weapon));
     }
 
     /// <summary>Buys the weapon shown at the price its label shows.</summary>
@@ -137,7 +122,7 @@ public sealed class weapon_selection : Behaviour, IPointerDownHandler, IPointerU
         Panels.Show(upgrade_panel);
         Panels.Hide(weapon_button);
         Panels.SetAll(upgrade_guns, false);
-        Panels.Show((uint)page < (uint)upgrade_guns.Length ? upgrade_guns[page] : null);
+        Panels.Show(Panels.At(upgrade_guns, page));
         Cues.SendClick(World);
     }
 
@@ -208,14 +193,9 @@ public sealed class weapon_selection : Behaviour, IPointerDownHandler, IPointerU
         data.zoom = store.GetInt(ProgressKeys.weapon_stability(current_weapon));
     }
 
-    private GameObject? Gun(int weapon) => (uint)weapon < (uint)guns.Length ? guns[weapon] : null;
-
-    private void Swipe(Vector2 position)
+    private void Browse(int step)
     {
-        var d = LastMousePos.X - position.X;
-        if (d < 0f) prev_weapon_btn_click();
-        else if (d > 0f) next_weapon_btn_click();
-        else return;
-        LastMousePos = new Vector3(position, 0f);
+        if (step > 0) next_weapon_btn_click();
+        else if (step < 0) prev_weapon_btn_click();
     }
 }
