@@ -25,23 +25,11 @@ internal static class Widgets
     }
 
     public static RectTransform Element(World world, string name, Transform parent, Vector2 anchor, Vector2 offset, Vector2 size)
-    {
-        var go = world.CreateObject(name, parent);
-        var rect = go.AddComponent<RectTransform>();
-        rect.AnchorMin = rect.AnchorMax = anchor;
-        rect.AnchoredPosition = offset;
-        rect.SizeDelta = size;
-        return rect;
-    }
+        => UiElements.Element(world, name, parent, anchor, offset, size);
 
     /// <summary>An element covering its whole parent.</summary>
     public static RectTransform Fill(World world, string name, Transform parent)
-    {
-        var go = world.CreateObject(name, parent);
-        var rect = go.AddComponent<RectTransform>();
-        rect.Stretch();
-        return rect;
-    }
+        => UiElements.Fill(world, name, parent);
 
     public static Image Box(World world, string name, Transform parent, Vector2 anchor, Vector2 offset, Vector2 size, Color color, bool blocksTouches = true)
     {

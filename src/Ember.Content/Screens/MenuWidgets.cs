@@ -37,20 +37,10 @@ public static class MenuWidgets
     }
 
     public static RectTransform Element(World world, string name, Transform parent, Vector2 anchor, Vector2 offset, Vector2 size)
-    {
-        var rect = world.CreateObject(name, parent).AddComponent<RectTransform>();
-        rect.AnchorMin = rect.AnchorMax = anchor;
-        rect.AnchoredPosition = offset;
-        rect.SizeDelta = size;
-        return rect;
-    }
+        => UiElements.Element(world, name, parent, anchor, offset, size);
 
     public static RectTransform Fill(World world, string name, Transform parent)
-    {
-        var rect = world.CreateObject(name, parent).AddComponent<RectTransform>();
-        rect.Stretch();
-        return rect;
-    }
+        => UiElements.Fill(world, name, parent);
 
     /// <summary>A screen-filling panel with a solid backdrop that takes every touch.</summary>
     public static GameObject Screen(World world, string name, Transform parent, Color backdrop)

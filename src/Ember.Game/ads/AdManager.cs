@@ -52,6 +52,17 @@ public sealed partial class AdManager : Behaviour, IInterstitialPlacements
     /// <summary>The manager on the object tagged <see cref="AdsObject.Tag"/>, or null.</summary>
     public static AdManager? On(GameObject? ads_obj) => ads_obj.IsAlive() ? ads_obj.GetComponent<AdManager>() : null;
 
+    /// <summary>
+    /// As <see cref="On(GameObject?)"/>, for a component that asks every frame: the manager is
+    /// looked up again only when the object changed or the remembered one was destroyed.
+    /// </summary>
+    public static AdManager? On(GameObject? ads_obj, ref AdManager? remembered)
+    {
+        if (!ads_obj.IsAlive()) return null;
+        if (!remembered.IsAlive() || remembered.GameObject != ads_obj) remembered = ads_obj.GetComponent<AdManager>();
+        return remembered;
+    }
+
     /// <summary>Puts the process-wide values back to a fresh start's.</summary>
     public static void ResetProcessValues()
     {

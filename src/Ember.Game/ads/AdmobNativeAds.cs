@@ -31,15 +31,7 @@ public sealed class AdmobNativeAds : Behaviour
 
     private bool Reachable => World.Platform.IsInternetReachable;
 
-    private AdManager? Manager
-    {
-        get
-        {
-            if (!ads_obj.IsAlive()) return null;
-            if (!_manager.IsAlive() || _manager.GameObject != ads_obj) _manager = ads_obj.GetComponent<AdManager>();
-            return _manager;
-        }
-    }
+    private AdManager? Manager => AdManager.On(ads_obj, ref _manager);
 
     protected override void OnEnable()
     {

@@ -25,15 +25,7 @@ public sealed class BannerHandlerScript : Behaviour
 
     private AdManager? _manager;
 
-    private AdManager? Manager
-    {
-        get
-        {
-            if (!ads_obj.IsAlive()) return null;
-            if (!_manager.IsAlive() || _manager.GameObject != ads_obj) _manager = ads_obj.GetComponent<AdManager>();
-            return _manager;
-        }
-    }
+    private AdManager? Manager => AdManager.On(ads_obj, ref _manager);
 
     private bool WantsNoBanner => MyBannerOption is BANNEROPTION.NoBanner or BANNEROPTION.HideBanner;
 

@@ -8,6 +8,7 @@ using Ember.Engine.UI.Layout;
 using Ember.Engine.UI.Typesetting;
 using Ember.Engine.UI.Widgets;
 using static Ember.Engine.Platform.Ads.AdWidgets;
+using static Ember.Engine.UI.Layout.UiElements;
 
 namespace Ember.Engine.Platform.Ads;
 

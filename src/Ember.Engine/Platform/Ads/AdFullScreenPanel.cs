@@ -8,6 +8,7 @@ using Ember.Engine.UI.Layout;
 using Ember.Engine.UI.Typesetting;
 using Ember.Engine.UI.Widgets;
 using static Ember.Engine.Platform.Ads.AdWidgets;
+using static Ember.Engine.UI.Layout.UiElements;
 
 namespace Ember.Engine.Platform.Ads;
 
@@ -40,7 +41,7 @@ internal sealed class AdFullScreenPanel
 
     public AdFullScreenPanel(World world, Transform parent, AdNetwork network)
     {
-        var rect = Stretched(world, "FullScreenAd", parent);
+        var rect = Fill(world, "FullScreenAd", parent);
         _root = rect.GameObject;
         _root.AddComponent(new Image { Color = AdStyle.Backdrop }).RaycastTarget = true;
         var t = rect.Transform;

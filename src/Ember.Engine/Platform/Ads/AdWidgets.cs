@@ -7,28 +7,13 @@ using Ember.Engine.UI.Graphics;
 using Ember.Engine.UI.Layout;
 using Ember.Engine.UI.Typesetting;
 using Ember.Engine.UI.Widgets;
+using static Ember.Engine.UI.Layout.UiElements;
 
 namespace Ember.Engine.Platform.Ads;
 
 /// <summary>The few widget shapes the ad screens are built from, placed on the reference canvas.</summary>
 internal static class AdWidgets
 {
-    public static RectTransform Element(World world, string name, Transform parent, Vector2 anchor, Vector2 offset, Vector2 size)
-    {
-        var rect = world.CreateObject(name, parent).AddComponent<RectTransform>();
-        rect.AnchorMin = rect.AnchorMax = anchor;
-        rect.AnchoredPosition = offset;
-        rect.SizeDelta = size;
-        return rect;
-    }
-
-    public static RectTransform Stretched(World world, string name, Transform parent)
-    {
-        var rect = world.CreateObject(name, parent).AddComponent<RectTransform>();
-        rect.Stretch();
-        return rect;
-    }
-
     public static Image Box(World world, string name, Transform parent, Vector2 anchor, Vector2 offset, Vector2 size, Color color, bool takesTouches = false)
     {
         var image = Element(world, name, parent, anchor, offset, size).GameObject.AddComponent(new Image { Color = color });
