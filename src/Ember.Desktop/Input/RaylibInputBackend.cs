@@ -59,12 +59,10 @@ public sealed class RaylibInputBackend : IInputBackend
 
         ReadKeys(frame);
 
-        var left = d.IsMouseButtonDown(RayMouseButton.Left) | d.TakeMousePress(RayMouseButton.Left);
-        var right = d.IsMouseButtonDown(RayMouseButton.Right) | d.TakeMousePress(RayMouseButton.Right);
-        var middle = d.IsMouseButtonDown(RayMouseButton.Middle) | d.TakeMousePress(RayMouseButton.Middle);
+        var left = MouseButtonDown(RayMouseButton.Left);
         frame.SetMouseButton(EngineMouseButton.Left, left);
-        frame.SetMouseButton(EngineMouseButton.Right, right);
-        frame.SetMouseButton(EngineMouseButton.Middle, middle);
+        frame.SetMouseButton(EngineMouseButton.Right, MouseButtonDown(RayMouseButton.Right));
+        frame.SetMouseButton(EngineMouseButton.Middle, MouseButtonDown(RayMouseButton.Middle));
 
         var height = d.ScreenHeight;
         var raw = d.MousePosition;
@@ -84,6 +82,9 @@ public sealed class RaylibInputBackend : IInputBackend
         for (var i = 0; i < Buttons.Length; i++)
             if (d.IsGamepadButtonDown(GamepadMap.ToRaylib(Buttons[i]))) frame.SetGamepadButton(Buttons[i], true);
     }
+
+    // Held now, or pressed and let go since the last frame.
+    private bool MouseButtonDown(RayMouseButton button) => _devices.IsMouseButtonDown(button) | _devices.TakeMousePress(button);
 
     private void ReadKeys(InputFrame frame)
     {

@@ -13,8 +13,6 @@ public sealed partial class InputService
     private readonly List<object> _captureWishes = new();
     private readonly List<object> _freeWishes = new();
     private bool _wasCaptured;
-    private bool _wasFocused = true;
-    private bool _wasFocusedLastFrame = true;
     private int _lastWidth;
     private int _lastHeight;
     private int _settleFramesLeft;
@@ -71,10 +69,10 @@ public sealed partial class InputService
     public bool HasFocus => _current.Focused;
 
     /// <summary>The window lost the focus this frame.</summary>
-    public bool FocusLost => !_current.Focused && _wasFocusedLastFrame;
+    public bool FocusLost => !_current.Focused && _previous.Focused;
 
     /// <summary>The window got the focus back this frame.</summary>
-    public bool FocusGained => _current.Focused && !_wasFocusedLastFrame;
+    public bool FocusGained => _current.Focused && !_previous.Focused;
 
     /// <summary>The mouse's movement for looking: zero while the cursor is free and while it settles after a change.</summary>
     public Vector2 MouseLookDelta => CursorCaptured ? _current.MouseDelta : Vector2.Zero;
@@ -89,8 +87,6 @@ public sealed partial class InputService
 
     private void UpdateCursorAndFocus()
     {
-        _wasFocusedLastFrame = _wasFocused;
-        _wasFocused = _current.Focused;
         CursorCaptured = _current.CursorCaptured ?? CursorCaptureWanted;
         CursorFreeWished = _freeWishes.Count > 0;
         PanelsTakeKeys = CursorFreeWished || _captureWishes.Count == 0;

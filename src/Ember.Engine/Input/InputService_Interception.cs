@@ -20,9 +20,7 @@ public sealed partial class InputService
     {
         if (!_current.GetKey(key)) return;
         _current.SetKey(key, false);
-        if (_swallowedKeys[(int)key]) return;
-        _swallowedKeys[(int)key] = true;
-        _swallowedCount++;
+        Remember(ref _swallowedKeys[(int)key]);
     }
 
     /// <summary>Hides a held gamepad button from every reader after this call until it is released.</summary>
@@ -30,9 +28,7 @@ public sealed partial class InputService
     {
         if (!_current.GetGamepadButton(button)) return;
         _current.SetGamepadButton(button, false);
-        if (_swallowedButtons[(int)button]) return;
-        _swallowedButtons[(int)button] = true;
-        _swallowedCount++;
+        Remember(ref _swallowedButtons[(int)button]);
     }
 
     private void HideSwallowed()
@@ -50,6 +46,13 @@ public sealed partial class InputService
             if (_current.GetGamepadButton((GamepadButton)b)) _current.SetGamepadButton((GamepadButton)b, false);
             else Forget(ref _swallowedButtons[b]);
         }
+    }
+
+    private void Remember(ref bool swallowed)
+    {
+        if (swallowed) return;
+        swallowed = true;
+        _swallowedCount++;
     }
 
     private void Forget(ref bool swallowed)

@@ -21,6 +21,15 @@ public sealed partial class UiEventSystem
 
     private static readonly Key[] PressKeys = [Key.Enter, Key.KeypadEnter, Key.Space];
 
+    // The arrow and the D-pad button of each way, in the order they are tried.
+    private static readonly (Key Key, GamepadButton Pad, Vector2 Move)[] Ways =
+    [
+        (Key.Up, GamepadButton.DPadUp, Vector2.UnitY),
+        (Key.Down, GamepadButton.DPadDown, -Vector2.UnitY),
+        (Key.Left, GamepadButton.DPadLeft, -Vector2.UnitX),
+        (Key.Right, GamepadButton.DPadRight, Vector2.UnitX),
+    ];
+
     private readonly List<Selectable> _selectables = new();
     private readonly List<Selectable> _reachable = new();
     private readonly List<Vector2> _centers = new();
@@ -143,10 +152,12 @@ public sealed partial class UiEventSystem
     private Vector2 ReadMove(InputService input, out bool tab, out bool back)
     {
         var move = Vector2.Zero;
-        if (Takes(input, Key.Up, GamepadButton.DPadUp)) move = Vector2.UnitY;
-        else if (Takes(input, Key.Down, GamepadButton.DPadDown)) move = -Vector2.UnitY;
-        else if (Takes(input, Key.Left, GamepadButton.DPadLeft)) move = -Vector2.UnitX;
-        else if (Takes(input, Key.Right, GamepadButton.DPadRight)) move = Vector2.UnitX;
+        foreach (var way in Ways)
+        {
+            if (!Takes(input, way.Key, way.Pad)) continue;
+            move = way.Move;
+            break;
+        }
 
         var stick = input.LeftStick;
         var length = stick.Length();
@@ -196,8 +207,9 @@ public sealed partial class UiEventSystem
     {
         if (move != Vector2.Zero)
         {
-            input.Swallow(move.Y > 0 ? Key.Up : move.Y < 0 ? Key.Down : move.X < 0 ? Key.Left : Key.Right);
-            input.Swallow(move.Y > 0 ? GamepadButton.DPadUp : move.Y < 0 ? GamepadButton.DPadDown : move.X < 0 ? GamepadButton.DPadLeft : GamepadButton.DPadRight);
+            var way = Ways[move.Y > 0 ? 0 : move.Y < 0 ? 1 : move.X < 0 ? 2 : 3];
+            input.Swallow(way.Key);
+            input.Swallow(way.Pad);
         }
         if (tab) input.Swallow(Key.Tab);
         if (press < 0) return;
