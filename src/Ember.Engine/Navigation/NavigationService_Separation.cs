@@ -62,18 +62,8 @@ public sealed partial class NavigationService
             for (var j = _bucketFirst[Bucket((at.X + dx, at.Z + dz))]; j >= 0; j = _cellNext[j])
                 if (j > i) _near.Add(j);
         }
-        // Insertion sort: a handful of neighbours, and no allocation.
-        for (var k = 1; k < _near.Count; k++)
-        {
-            var v = _near[k];
-            var m = k - 1;
-            while (m >= 0 && _near[m] > v)
-            {
-                _near[m + 1] = _near[m];
-                m--;
-            }
-            _near[m + 1] = v;
-        }
+        // Sorting plain ints in place allocates nothing.
+        _near.Sort();
         // Two of the nine cells may share a bucket: keep each agent once.
         var kept = 0;
         for (var k = 0; k < _near.Count; k++)

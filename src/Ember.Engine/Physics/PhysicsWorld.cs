@@ -92,13 +92,7 @@ public sealed partial class PhysicsWorld : IFrameService
             _dynamicTree.Move(collider.Proxy, collider.Bounds);
         }
         for (var i = 0; i < _groups.Count; i++)
-        {
-            var group = _groups[i];
-            if (group.Proxy < 0) continue;
-            var box = group.WorldBounds();
-            group.IndexedBounds = box.Expand(GroupSlack);
-            _dynamicTree.Move(group.Proxy, box);
-        }
+            if (_groups[i].Proxy >= 0) Refit(_groups[i]);
     }
 
     /// <summary>Stops or restores contacts between two colliders; ray casts are not affected.</summary>

@@ -57,6 +57,12 @@ public sealed partial class PhysicsWorld
         collider.MemberOf = group;
         group.Members.Add(collider);
         // A collider that joins is found at once, as one with a box of its own would be.
+        Refit(group);
+    }
+
+    /// <summary>Gives the index the group's box as it is now, making the group's leaf if it has none.</summary>
+    private void Refit(ColliderGroup group)
+    {
         var box = group.WorldBounds();
         group.IndexedBounds = box.Expand(GroupSlack);
         if (group.Proxy < 0) group.Proxy = _dynamicTree.Insert(group, box);

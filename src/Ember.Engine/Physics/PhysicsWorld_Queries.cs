@@ -77,10 +77,7 @@ public sealed partial class PhysicsWorld
         if (!IsUsable(ray, maxDistance)) return false;
         EnsureSynced();
         var visitor = new FirstHitVisitor(ray.Origin, ray.Direction, layerMask, hitTriggers);
-        for (var i = 0; i < _statics.Count; i++) maxDistance = visitor.Visit(_statics[i], maxDistance);
-        for (var i = 0; i < _dynamic.Count; i++) maxDistance = visitor.Visit(_dynamic[i], maxDistance);
-        LayOutGroups();
-        for (var i = 0; i < _grouped.Count; i++) maxDistance = visitor.Visit(_grouped[i], maxDistance);
+        VisitEvery(maxDistance, ref visitor);
         return Finish(ray, visitor, out hit);
     }
 
@@ -92,17 +89,18 @@ public sealed partial class PhysicsWorld
         if (!IsUsable(ray, maxDistance)) return 0;
         EnsureSynced();
         var visitor = new AllHitsVisitor(ray.Origin, ray.Direction, layerMask, hitTriggers, results);
-        for (var i = 0; i < _statics.Count; i++) visitor.Visit(_statics[i], maxDistance);
-        for (var i = 0; i < _dynamic.Count; i++) visitor.Visit(_dynamic[i], maxDistance);
-        LayOutGroups();
-        for (var i = 0; i < _grouped.Count; i++) visitor.Visit(_grouped[i], maxDistance);
+        VisitEvery(maxDistance, ref visitor);
         results.Sort(NearestFirst);
         return results.Count;
     }
 
-    private void LayOutGroups()
+    /// <summary>Tests every collider, static, alone or in a group, with no tree in between.</summary>
+    private void VisitEvery<T>(float maxDistance, ref T visitor) where T : struct, IRayLeafVisitor
     {
+        for (var i = 0; i < _statics.Count; i++) maxDistance = visitor.Visit(_statics[i], maxDistance);
+        for (var i = 0; i < _dynamic.Count; i++) maxDistance = visitor.Visit(_dynamic[i], maxDistance);
         for (var i = 0; i < _groups.Count; i++) _groups[i].LayOutNow();
+        for (var i = 0; i < _grouped.Count; i++) maxDistance = visitor.Visit(_grouped[i], maxDistance);
     }
 
     private void VisitDynamic<T>(Ray ray, float maxDistance, ref T visitor) where T : struct, IRayLeafVisitor =>

@@ -52,8 +52,7 @@ public sealed class MouseLook : Behaviour
         {
             var degrees = Sensitivity * SensitivityFactor;
             if (_camera is null || _referenceHalfTan <= 0f) return degrees;
-            var halfTan = MathF.Tan(Math.Clamp(_camera.FieldOfView, 1f, 179f) * 0.5f * MathUtil.Deg2Rad);
-            return degrees * halfTan / _referenceHalfTan;
+            return degrees * HalfTan(_camera.FieldOfView) / _referenceHalfTan;
         }
     }
 
@@ -64,8 +63,11 @@ public sealed class MouseLook : Behaviour
         YawTarget ??= Transform.Parent;
         _ownYaw = Transform.EulerAngles.Y;
         if (ReferenceFieldOfView <= 0f && _camera is not null) ReferenceFieldOfView = _camera.FieldOfView;
-        _referenceHalfTan = ReferenceFieldOfView > 0f ? MathF.Tan(Math.Clamp(ReferenceFieldOfView, 1f, 179f) * 0.5f * MathUtil.Deg2Rad) : 0f;
+        _referenceHalfTan = ReferenceFieldOfView > 0f ? HalfTan(ReferenceFieldOfView) : 0f;
     }
+
+    // What the picture's width scales with as the field of view (degrees) changes.
+    private static float HalfTan(float fieldOfView) => MathF.Tan(Math.Clamp(fieldOfView, 1f, 179f) * 0.5f * MathUtil.Deg2Rad);
 
     protected override void OnEnable() => ApplyStoredSettings();
 

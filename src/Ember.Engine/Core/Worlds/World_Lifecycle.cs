@@ -263,13 +263,7 @@ public sealed partial class World
         c.IsDestroyed = true;
         if (c is Behaviour b)
         {
-            if (b.EnableNotified)
-            {
-                b.EnableNotified = false;
-                RemoveFromUpdates(b);
-                try { b.InvokeOnDisable(); }
-                catch (Exception e) { Log.Error($"{b}: OnDisable failed", e); }
-            }
+            Disable(b);
             RemoveFromUpdates(b);
             _pendingStart.Remove(b);
             Coroutines.StopAll(b);
