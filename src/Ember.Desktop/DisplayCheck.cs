@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Ember.Desktop.Native;
 
 namespace Ember.Desktop;
 
@@ -46,23 +47,6 @@ public static class DisplayCheck
         {
             X11.XCloseDisplay(display);
         }
-    }
-
-    private static class X11
-    {
-        private const string Library = "libX11.so.6";
-
-        [DllImport(Library)]
-        public static extern IntPtr XOpenDisplay([MarshalAs(UnmanagedType.LPUTF8Str)] string name);
-
-        [DllImport(Library)]
-        public static extern int XDefaultScreen(IntPtr display);
-
-        [DllImport(Library)]
-        public static extern int XFree(IntPtr data);
-
-        [DllImport(Library)]
-        public static extern int XCloseDisplay(IntPtr display);
     }
 
     private static class Glx

@@ -1,4 +1,4 @@
-using System.Runtime.InteropServices;
+using Ember.Desktop.Native;
 
 namespace Ember.Bench.Render;
 
@@ -9,7 +9,6 @@ namespace Ember.Bench.Render;
 /// </summary>
 internal sealed class DisplayHold : IDisposable
 {
-    private const string LibX11 = "libX11.so.6";
     private IntPtr _display;
 
     private DisplayHold(IntPtr display) => _display = display;
@@ -20,7 +19,7 @@ internal sealed class DisplayHold : IDisposable
         if (!OperatingSystem.IsLinux() || string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable("DISPLAY"))) return new DisplayHold(IntPtr.Zero);
         try
         {
-            return new DisplayHold(XOpenDisplay(IntPtr.Zero));
+            return new DisplayHold(X11.XOpenDisplay(null));
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -31,10 +30,7 @@ internal sealed class DisplayHold : IDisposable
     public void Dispose()
     {
         if (_display == IntPtr.Zero) return;
-        XCloseDisplay(_display);
+        X11.XCloseDisplay(_display);
         _display = IntPtr.Zero;
     }
-
-    [DllImport(LibX11)] private static extern IntPtr XOpenDisplay(IntPtr name);
-    [DllImport(LibX11)] private static extern int XCloseDisplay(IntPtr display);
 }

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using static Ember.Desktop.Native.X11;
 
 namespace Ember.Desktop.Input;
 
@@ -11,7 +12,6 @@ namespace Ember.Desktop.Input;
 /// </summary>
 internal sealed unsafe partial class X11RawButtons : IDisposable
 {
-    private const string LibX11 = "libX11.so.6";
     private const string LibXi = "libXi.so.6";
     private const int GenericEvent = 35;
     private const int XiRawButtonPress = 15;
@@ -36,7 +36,7 @@ internal sealed unsafe partial class X11RawButtons : IDisposable
         if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
         try
         {
-            var display = XOpenDisplay(IntPtr.Zero);
+            var display = XOpenDisplay(null);
             if (display == IntPtr.Zero) return null;
             int major = 2, minor = 2;
             if (XQueryExtension(display, "XInputExtension", out var opcode, out _, out _) == 0 || XIQueryVersion(display, ref major, ref minor) != 0)
@@ -130,15 +130,10 @@ internal sealed unsafe partial class X11RawButtons : IDisposable
         public int Detail;
     }
 
-    [LibraryImport(LibX11)] private static partial IntPtr XOpenDisplay(IntPtr name);
-    [LibraryImport(LibX11)] private static partial int XCloseDisplay(IntPtr display);
-    [LibraryImport(LibX11)] private static partial nuint XDefaultRootWindow(IntPtr display);
-    [LibraryImport(LibX11, StringMarshalling = StringMarshalling.Utf8)] private static partial int XQueryExtension(IntPtr display, string name, out int opcode, out int firstEvent, out int firstError);
-    [LibraryImport(LibX11)] private static partial int XPending(IntPtr display);
-    [LibraryImport(LibX11)] private static partial int XNextEvent(IntPtr display, byte* evt);
-    [LibraryImport(LibX11)] private static partial int XFlush(IntPtr display);
-    [LibraryImport(LibX11)] private static partial int XGetEventData(IntPtr display, XGenericEventCookie* cookie);
-    [LibraryImport(LibX11)] private static partial void XFreeEventData(IntPtr display, XGenericEventCookie* cookie);
+    [LibraryImport(Library)] private static partial int XPending(IntPtr display);
+    [LibraryImport(Library)] private static partial int XNextEvent(IntPtr display, byte* evt);
+    [LibraryImport(Library)] private static partial int XGetEventData(IntPtr display, XGenericEventCookie* cookie);
+    [LibraryImport(Library)] private static partial void XFreeEventData(IntPtr display, XGenericEventCookie* cookie);
     [LibraryImport(LibXi)] private static partial int XIQueryVersion(IntPtr display, ref int major, ref int minor);
     [LibraryImport(LibXi)] private static partial int XISelectEvents(IntPtr display, nuint window, XIEventMask* masks, int count);
 }

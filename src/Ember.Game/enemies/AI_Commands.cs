@@ -80,7 +80,7 @@ public sealed partial class AI
     {
         if (!vocalFx.IsAlive() || !vocalFx!.IsActiveAndEnabled) return;
         vocalFx.Volume = volume;
-        vocalFx.Pitch = World.Random.Range(0.94f, 1f);
+        vocalFx.Pitch = World.Random.Range(VoicePitchLow, 1f);
         vocalFx.SpatialBlend = 1f;
         vocalFx.Clip = clip;
         vocalFx.Play();

@@ -93,18 +93,9 @@ public sealed partial class InGameGUI
 
     public void AutoShootButtonPressed()
     {
-        if (Active)
-        {
-            if (AutoSHootScript is not null) AutoSHootScript.IsAutoShootAllowed = false;
-            World.Store.SetInt(ProgressKeys.AutoShoot, 0);
-        }
-        else
-        {
-            World.Store.SetInt(ProgressKeys.AutoShoot, 1);
-            if (AutoSHootScript is not null) AutoSHootScript.IsAutoShootAllowed = true;
-        }
-        Active = !Active;
-        if (AutoShootImage is not null) AutoShootImage.Sprite = Active ? OnAutoShootSprite : OffAutoShootSprite;
+        var on = !Active;
+        World.Store.SetInt(ProgressKeys.AutoShoot, on ? 1 : 0);
+        SetAutoShoot(on);
         Click();
     }
 

@@ -102,9 +102,7 @@ public sealed class WeaponSwitch : Behaviour, IWeaponSetExtension
             World.Log.Error($"{this}: a weapon button passed position {position}, which the weapon order does not have; the panel stays as it is.");
             return;
         }
-        WeaponNumLatest = weapon;
-        Set?.SelectWeapon(weapon);
-        World.Store.SetInt(ProgressKeys.MyWeapon, position);
+        Select(weapon, position);
         StartOffAnimWeaponSwitch();
         Walker?.RequestSpeedAdjust();
     }
@@ -158,10 +156,16 @@ public sealed class WeaponSwitch : Behaviour, IWeaponSetExtension
             World.Log.Error($"{this}: the weapon order has no entry for position {position}; the weapon in hand stays.");
             return;
         }
+        Select(weapon, currentWeaponEquiped);
+        Walker?.RequestSpeedAdjust();
+    }
+
+    // Takes kit weapon <weapon> in hand and remembers its cycle position for the next mission.
+    private void Select(int weapon, int position)
+    {
         WeaponNumLatest = weapon;
         Set?.SelectWeapon(weapon);
-        World.Store.SetInt(ProgressKeys.MyWeapon, currentWeaponEquiped);
-        Walker?.RequestSpeedAdjust();
+        World.Store.SetInt(ProgressKeys.MyWeapon, position);
     }
 
     /// <summary>The kit weapon index of cycle position <paramref name="position"/>; −1 outside the order.</summary>
