@@ -12,6 +12,7 @@ using Ember.Engine.Core.Worlds;
 using Ember.Engine.Navigation;
 using Ember.Engine.UI.Events;
 using Ember.Game.enemies;
+using Ember.Game.play;
 using Ember.Game.progress;
 using Ember.Kit.Player;
 
@@ -29,6 +30,8 @@ public static class SoldierSimBenchmark
     public const float DefaultSeconds = 30f;
     private const float WarmUpSeconds = 5f;
     private const float FrameSeconds = 1f / 60f;
+    private static readonly TimeSpan JitWarmUp = TimeSpan.FromSeconds(4);
+    private static readonly TimeSpan JitSettle = TimeSpan.FromMilliseconds(500);
 
     public static int Run(string[] args)
     {
@@ -39,13 +42,12 @@ public static class SoldierSimBenchmark
             return 2;
         }
 
-        var clock = new ManualClock();
-        var sink = new CapturingLogSink();
-        using var world = new World(new WorldOptions { Clock = clock, RandomSeed = 20261224, Log = new Log(sink) });
-        // The silent backend of a machine without sound; a short log fills within the warm-up, after
-        // which its entries are reused.
-        world.Services.Add(new AudioService(world, new NullAudioBackend(capacity: 256)));
-        var loop = new HeadlessLoop(world, clock, FrameSeconds);
+        // The runtime first runs new code unoptimised and swaps in optimised code only after it has
+        // stayed hot for a while; a game does that in its first seconds. A throwaway run of the same
+        // mission gets it done, so the measured run times the code a long session plays on.
+        WarmUpJit(soldiers);
+
+        using var world = CreateWorld(out var clock, out var loop);
         Prepare(world, loop, soldiers);
         // Arrivals, first paths and the caches of waits fill up before the measurement.
         loop.RunSeconds(WarmUpSeconds);
@@ -75,6 +77,35 @@ public static class SoldierSimBenchmark
         Console.WriteLine($"cpu per frame: {(watch.Elapsed.TotalMilliseconds / frames).ToString("0.000", CultureInfo.InvariantCulture)} ms");
         Console.WriteLine($"allocated per frame: {allocated / frames} bytes");
         return 0;
+    }
+
+    /// <summary>Steps a throwaway copy of the run until the optimised code has had time to come in.</summary>
+    private static void WarmUpJit(int soldiers)
+    {
+        var wall = Stopwatch.StartNew();
+        using (var world = CreateWorld(out var clock, out var loop))
+        {
+            Prepare(world, loop, soldiers);
+            while (wall.Elapsed < JitWarmUp)
+            {
+                clock.Advance(FrameSeconds);
+                world.Step(FrameSeconds);
+            }
+        }
+        ProcessValues.Reset();
+        // Let the optimiser's queue drain before the clock starts.
+        Thread.Sleep(JitSettle);
+    }
+
+    private static World CreateWorld(out ManualClock clock, out HeadlessLoop loop)
+    {
+        clock = new ManualClock();
+        var world = new World(new WorldOptions { Clock = clock, RandomSeed = 20261224, Log = new Log(new CapturingLogSink()) });
+        // The silent backend of a machine without sound; a short log fills within the warm-up, after
+        // which its entries are reused.
+        world.Services.Add(new AudioService(world, new NullAudioBackend(capacity: 256)));
+        loop = new HeadlessLoop(world, clock, FrameSeconds);
+        return world;
     }
 
     /// <summary>The mission on map 0 after its tutorials, started, with the soldiers placed round the player.</summary>
