@@ -83,7 +83,7 @@ internal sealed class AabbTree
             if (node.IsLeaf)
             {
                 if (node.Group is not { } group) maxDistance = visitor.Visit(node.Item!, maxDistance);
-                else if (Entry(group.IndexedBounds, origin, inverse, maxDistance, out _)) maxDistance = VisitMembers(group.Members, origin, inverse, maxDistance, ref visitor);
+                else if (visitor.AcceptsGroup(group) && Entry(group.IndexedBounds, origin, inverse, maxDistance, out _)) maxDistance = VisitMembers(group.Members, origin, inverse, maxDistance, ref visitor);
                 continue;
             }
             var hit1 = Entry(_nodes[node.Child1].Box, origin, inverse, maxDistance, out var t1);

@@ -14,6 +14,8 @@ internal readonly struct AllHitsVisitor(Vector3 origin, Vector3 direction, int l
 
     public bool Accepts(Collider collider) => PhysicsWorld.Accepts(collider, layerMask, hitTriggers);
 
+    public bool AcceptsGroup(ColliderGroup group) => true;
+
     public float VisitRefreshed(Collider collider, float maxDistance)
     {
         if (collider.RaycastShape(origin, direction, maxDistance, out var distance, out var normal))

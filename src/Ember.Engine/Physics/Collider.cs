@@ -29,6 +29,12 @@ public abstract class Collider : Behaviour
     /// <summary>The group whose box indexes this collider; null when it has a box of its own.</summary>
     internal ColliderGroup? MemberOf { get; set; }
 
+    /// <summary>
+    /// The shape moved since the scenery tree last looked. Kept apart from the shape's own cache,
+    /// which any query brings up to date, so a query between two syncs cannot hide a move.
+    /// </summary>
+    internal bool MovedSinceSync { get; set; }
+
     /// <summary>Order of first registration; breaks ties between hits at the same distance.</summary>
     internal long Serial { get; set; }
 
@@ -98,6 +104,7 @@ public abstract class Collider : Behaviour
         if (_shapeValid && matrix == _shapeMatrix) return false;
         _shapeMatrix = matrix;
         _shapeValid = true;
+        MovedSinceSync = true;
         _bounds = UpdateWorldShape();
         return true;
     }

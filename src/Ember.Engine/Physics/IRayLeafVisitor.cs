@@ -8,6 +8,9 @@ internal interface IRayLeafVisitor
     /// <summary>Whether the query takes this collider at all (layer, trigger, destroyed), before its shape is brought up to date.</summary>
     bool Accepts(Collider collider);
 
+    /// <summary>Whether the query looks inside this group at all, before any member is brought up to date.</summary>
+    bool AcceptsGroup(ColliderGroup group);
+
     /// <summary>As <see cref="Visit"/> for a collider already accepted and with its shape up to date.</summary>
     float VisitRefreshed(Collider collider, float maxDistance);
 }

@@ -76,7 +76,9 @@ public sealed partial class PhysicsWorld : IFrameService
         for (var i = 0; i < _statics.Count; i++)
         {
             var collider = _statics[i];
-            if (!collider.RefreshShape()) continue;
+            collider.RefreshShape();
+            if (!collider.MovedSinceSync) continue;
+            collider.MovedSinceSync = false;
             var old = _tree.FatBounds(collider.Proxy);
             if (_tree.Move(collider.Proxy, collider.Bounds)) WakeBodiesNear(old.Encapsulate(collider.Bounds));
         }

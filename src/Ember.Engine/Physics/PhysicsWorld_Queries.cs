@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ember.Engine.Core.Maths;
+using Ember.Engine.Core.Objects;
 
 namespace Ember.Engine.Physics;
 
@@ -18,7 +19,27 @@ public sealed partial class PhysicsWorld
         EnsureSynced();
         var visitor = new FirstHitVisitor(ray.Origin, ray.Direction, layerMask, hitTriggers);
         _tree.Raycast(ray.Origin, ray.Direction, maxDistance, ref visitor);
-        VisitDynamic(ray, maxDistance, ref visitor);
+        // Nothing beyond the nearest scenery hit can be nearer still.
+        VisitDynamic(ray, visitor.Collider is null ? maxDistance : visitor.Distance, ref visitor);
+        return Finish(ray, visitor, out hit);
+    }
+
+    /// <summary>
+    /// The nearest hit within <paramref name="maxDistance"/> on anything but <paramref name="passOver"/>
+    /// and what hangs below it; false when nothing else is hit. For a figure looking out from inside
+    /// its own body: the search stops at the first other thing, and the figure's own limbs are not
+    /// laid out for it.
+    /// </summary>
+    public bool Raycast(Ray ray, float maxDistance, int layerMask, Transform passOver, out RaycastHit hit, bool hitTriggers = false)
+    {
+        ArgumentNullException.ThrowIfNull(passOver);
+        hit = default;
+        if (!IsUsable(ray, maxDistance)) return false;
+        EnsureSynced();
+        var visitor = new FirstHitVisitor(ray.Origin, ray.Direction, layerMask, hitTriggers, passOver);
+        _tree.Raycast(ray.Origin, ray.Direction, maxDistance, ref visitor);
+        // Nothing beyond the nearest scenery hit can be nearer still.
+        VisitDynamic(ray, visitor.Collider is null ? maxDistance : visitor.Distance, ref visitor);
         return Finish(ray, visitor, out hit);
     }
 
@@ -70,7 +91,7 @@ public sealed partial class PhysicsWorld
         return results.ToArray();
     }
 
-    /// <summary>The same query as <see cref="Raycast"/> without the tree: every collider is tested. For checks and measurements.</summary>
+    /// <summary>The same query as <see cref="Raycast(Ray, float, int, out RaycastHit, bool)"/> without the tree: every collider is tested. For checks and measurements.</summary>
     public bool RaycastBruteForce(Ray ray, float maxDistance, int layerMask, out RaycastHit hit, bool hitTriggers = false)
     {
         hit = default;

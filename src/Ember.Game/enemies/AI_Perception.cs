@@ -102,7 +102,7 @@ public sealed partial class AI
         return true;
     }
 
-    // One ray from the eye to the target point, all hits collected.
+    // One ray from the eye to the target point.
     private void Look(float now, Vector3 eye)
     {
         var aim = target!.Position + target.Up * targetEyeHeight;
@@ -115,7 +115,11 @@ public sealed partial class AI
             targetVisible = false;
             return;
         }
-        World.Physics.RaycastAll(new Ray(eye, targetDirection), targetDistance, searchMask, hits);
+        // The examination below is settled by the nearest hit on anything but the soldier himself:
+        // something else blocks, the target ends it. So the ray stops there, and the limbs of the
+        // soldiers farther along it are never laid out for it.
+        hits.Clear();
+        if (World.Physics.Raycast(new Ray(eye, targetDirection), targetDistance, searchMask, Transform, out var nearest)) hits.Add(nearest);
         sightBlocked = false;
 
         if (!huntPlayer && timeout < now && attackedTime + ContactSeconds < now && target == playerTransform && !heardPlayer
