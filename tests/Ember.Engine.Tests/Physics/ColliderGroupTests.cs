@@ -219,6 +219,70 @@ public sealed class ColliderGroupTests : IDisposable
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
+    [Theory]
+    [InlineData(GroupBox.None)]
+    [InlineData(GroupBox.Declared)]
+    public void A_cast_passing_over_a_figure_finds_the_first_hit_on_anything_else(GroupBox box)
+    {
+        var figures = Crowd(_scene, box);
+        // Each figure stands in a static body capsule of its own, as a soldier does.
+        foreach (var figure in figures)
+        {
+            var body = figure.AddComponent<CapsuleCollider>();
+            body.Center = new Vector3(0f, 0.9f, 0f);
+            body.Radius = 0.35f;
+            body.Height = 1.8f;
+        }
+        _scene.Box("wall", new Vector3(0f, 1f, 5f), new Vector3(20f, 2f, 0.5f));
+        var random = new Random(12);
+        var all = new List<RaycastHit>();
+        var found = 0;
+        for (var frame = 0; frame < 20; frame++)
+        {
+            Move(figures, frame);
+            _scene.Step();
+            for (var r = 0; r < 40; r++)
+            {
+                var looker = figures[random.Next(figures.Count)];
+                var target = figures[random.Next(figures.Count)].Transform.Position + Vector3.UnitY * (float)random.NextDouble() * 2f;
+                // From inside the looker's own body, as an eye is.
+                var eye = looker.Transform.Position + new Vector3(0f, 1.4f, 0f);
+                var ray = new Ray(eye, target - eye);
+                var mask = r % 4 == 0 ? ~(1 << 3) : LayerMasks.All;
+
+                var hit = _scene.Physics.Raycast(ray, 60f, mask, looker.Transform, out var first);
+                _scene.Physics.RaycastAllBruteForce(ray, 60f, mask, all);
+                var expected = all.FirstOrDefault(h => !h.Transform.IsChildOf(looker.Transform));
+                Assert.Equal(expected.Collider is not null, hit);
+                if (!hit) continue;
+                found++;
+                Assert.Same(expected.Collider, first.Collider);
+                Assert.Equal(expected.Distance, first.Distance, 4);
+            }
+        }
+        Assert.True(found > 300);
+    }
+
+    [Fact]
+    public void A_cast_passing_over_a_figure_leaves_that_figure_unlaid_and_hits_what_stands_behind_it()
+    {
+        var looker = Figure(_scene, "looker", Vector3.Zero, GroupBox.Declared);
+        var other = Figure(_scene, "other", new Vector3(0f, 0f, 6f), GroupBox.Declared);
+        _scene.Step();
+        var mine = new LimbLayout(new Vector3(0f, 1.4f, 0.5f));
+        var theirs = new LimbLayout(new Vector3(0f, 1.4f, 0f));
+        looker.GetComponent<ColliderGroup>()!.LayOutLater(mine);
+        other.GetComponent<ColliderGroup>()!.LayOutLater(theirs);
+
+        // The looker's own first limb now sits right in front of his eye.
+        Assert.True(_scene.Physics.Raycast(new Ray(new Vector3(0f, 1.4f, 0f), Vector3.UnitZ), 20f, LayerMasks.All, looker.Transform, out var hit));
+
+        Assert.Equal(0, mine.Calls);
+        Assert.Equal(1, theirs.Calls);
+        Assert.Same(other.Transform.GetChild(0), hit.Transform);
+        Assert.Equal(6f - 0.15f, hit.Distance, 3);
+    }
+
     /// <summary>Moves the first limb to a place of its own when asked, counting the calls.</summary>
     private sealed class LimbLayout(Vector3 place) : IColliderLayout
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ember.Engine.Core.Maths;
 using Ember.Engine.Physics;
 
 namespace Ember.Engine.Tests.Physics;
@@ -79,6 +80,26 @@ public sealed class SpatialIndexTests : IDisposable
                 Assert.Equal(_scene.Physics.RaycastBruteForce(ray, 300f, LayerMasks.All, out var b), indexed);
                 if (indexed) Assert.Same(b.Collider, a.Collider);
             }
+        }
+    }
+
+    [Fact]
+    public void Scenery_moved_and_looked_at_before_the_next_sync_is_still_found_where_it_went()
+    {
+        _scene.Floor();
+        var post = _scene.Capsule("post", new Vector3(0f, 1f, 0f), 0.35f, 1.8f);
+        _scene.Step();
+        var rayAtNewPlace = new Ray(new Vector3(6f, 1f, -10f), Vector3.UnitZ);
+        for (var frame = 0; frame < 3; frame++)
+        {
+            // A walking figure left static: moved each frame, and its shape read before the tree's sync.
+            post.Transform.Position = new Vector3(2f * (frame + 1), 1f, 0f);
+            post.ClosestPoint(Vector3.Zero);
+            _scene.Step();
+
+            var expected = frame == 2;
+            Assert.Equal(expected, _scene.Physics.Raycast(rayAtNewPlace, 20f, LayerMasks.All, out var hit) && hit.Collider == post);
+            Assert.True(_scene.Physics.StaticTree.IsConsistent());
         }
     }
 
