@@ -7,8 +7,8 @@ namespace Ember.Engine.Physics;
 /// Gathers the moving colliders on its object and below it under one box of the physics index,
 /// so a figure whose limbs all move every frame re-indexes one box instead of one per limb.
 /// A cast or overlap that reaches the box tests each member exactly as it would test it alone.
-/// The box is <see cref="LocalBounds"/> placed by the object's transform when the owner keeps
-/// the members inside one, else the union of the members' own boxes. Static colliders, walking
+/// The box is <see cref="LocalSphere"/> or <see cref="LocalBounds"/> placed by the object's
+/// transform when the owner keeps the members inside one, else the union of the members' own boxes. Static colliders, walking
 /// characters and the colliders of simulated (non-kinematic) bodies keep boxes of their own.
 /// </summary>
 public sealed class ColliderGroup : Behaviour
@@ -25,9 +25,17 @@ public sealed class ColliderGroup : Behaviour
     public Bounds? LocalBounds { get; set; }
 
     /// <summary>
+    /// A ball in this object's own space that every member lies inside, kept so by whoever moves
+    /// them; when set it is used instead of <see cref="LocalBounds"/>. For members that may reach
+    /// any way from one point, as a figure's limbs do: the box round a ball does not grow as the
+    /// object turns, where a turned box's does.
+    /// </summary>
+    public Sphere? LocalSphere { get; set; }
+
+    /// <summary>
     /// Leaves the members where they are until the physics next needs one of their shapes (a
     /// cast or overlap reaching the group's box, a contact, a member leaving), then lets
-    /// <paramref name="layout"/> place them first. <see cref="LocalBounds"/> must already hold
+    /// <paramref name="layout"/> place them first. <see cref="LocalSphere"/> or <see cref="LocalBounds"/> must already hold
     /// wherever the layout will put them.
     /// </summary>
     public void LayOutLater(IColliderLayout layout)
@@ -53,6 +61,7 @@ public sealed class ColliderGroup : Behaviour
     /// <summary>The world box the index holds for the group.</summary>
     internal Bounds WorldBounds()
     {
+        if (LocalSphere is { } ball) return ball.Transformed(Transform.LocalToWorldMatrix);
         if (LocalBounds is { } local) return local.Transformed(Transform.LocalToWorldMatrix);
         var box = Members[0].Bounds;
         for (var i = 1; i < Members.Count; i++) box = box.Encapsulate(Members[i].Bounds);

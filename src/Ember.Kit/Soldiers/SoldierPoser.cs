@@ -15,7 +15,7 @@ namespace Ember.Kit.Soldiers;
 /// he would stand. Once the figure goes limp the limbs are the rag doll's own.
 /// Only the motion moves on every frame; the pose is built when it is first read (by the
 /// renderer or the limbs) and the limbs are laid when the physics first needs them, since the
-/// soldier's collider group holds a box that every pose of the frame fits in.
+/// soldier's collider group holds a ball that every pose of the frame fits in.
 /// </summary>
 public sealed class SoldierPoser : Behaviour, IFigurePoser, IColliderLayout
 {
@@ -68,7 +68,7 @@ public sealed class SoldierPoser : Behaviour, IFigurePoser, IColliderLayout
         if (figure.Ragdoll)
         {
             // The bodies carry the limbs now, anywhere they fall.
-            if (_group is not null) _group.LocalBounds = null;
+            if (_group is not null) _group.LocalSphere = null;
             return;
         }
         _pose = _motion.Pose(figure, World, _animator);
@@ -79,15 +79,13 @@ public sealed class SoldierPoser : Behaviour, IFigurePoser, IColliderLayout
         {
             // Round the hips, as far as any limb can reach; the model turn is about the upright through them.
             var hips = new Vector3(0f, (SoldierRig.HipCentre.Y - _pose.Drop) * scale, 0f);
-            var reach = new Vector3(ChainReach * scale + _farthestReach);
-            var box = new Bounds(hips - reach, hips + reach);
             // A centimetre spare for rounding between the soldier's space and the world's.
-            _group.LocalBounds = box.Expand(0.01f);
+            _group.LocalSphere = new Sphere(hips, ChainReach * scale + _farthestReach + 0.01f);
             _group.LayOutLater(this);
             return;
         }
         LayLimbs(figure);
-        if (_group is not null) _group.LocalBounds = null;
+        if (_group is not null) _group.LocalSphere = null;
     }
 
     void IFigurePoser.WritePose(CharacterFigure figure, Span<Matrix4x4> frames) =>
