@@ -100,8 +100,11 @@ internal sealed class AabbTree
         }
     }
 
-    /// <summary>Adds every collider whose tree box overlaps <paramref name="box"/>; of a group, the members whose own boxes do.</summary>
-    public void Query(Bounds box, List<Collider> results)
+    /// <summary>
+    /// Adds every collider whose tree box overlaps <paramref name="box"/>; of a group, the members
+    /// whose own boxes do. <paramref name="forCharacter"/> leaves out groups that let characters pass.
+    /// </summary>
+    public void Query(Bounds box, List<Collider> results, bool forCharacter = false)
     {
         if (_root == Null) return;
         var count = 0;
@@ -115,6 +118,7 @@ internal sealed class AabbTree
             {
                 if (node.Group is { } group)
                 {
+                    if (forCharacter && !group.BlocksCharacters) continue;
                     if (!group.IndexedBounds.Intersects(box)) continue;
                     foreach (var member in group.Members)
                         if (member.Bounds.Intersects(box)) results.Add(member);
@@ -342,3 +346,4 @@ internal sealed class AabbTree
         return entry <= exit;
     }
 }
+

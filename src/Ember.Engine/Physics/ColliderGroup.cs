@@ -55,6 +55,14 @@ public sealed class ColliderGroup : Behaviour
     /// <summary>The box the index was last given, with a little slack but not the index's whole margin; casts that miss it skip the members.</summary>
     internal Bounds IndexedBounds { get; set; }
 
+    /// <summary>
+    /// False to let walking characters pass through the members; casts, overlaps and bodies still
+    /// meet them. For hit shapes laid on a figure whose own body collider already stands in a
+    /// walker's way: a walker brushing past is then not held up by every swing of an arm, and the
+    /// members need not be laid out for it.
+    /// </summary>
+    public bool BlocksCharacters { get; set; } = true;
+
     /// <summary>Colliders indexed through this group now.</summary>
     public int MemberCount => Members.Count;
 

@@ -216,12 +216,12 @@ public sealed partial class PhysicsWorld : IFrameService
     }
 
     /// <summary>Candidates for a box: static colliders from the tree, then every dynamic one (alone or in a group) whose bounds overlap.</summary>
-    internal void GatherCandidates(Bounds box, List<Collider> results)
+    internal void GatherCandidates(Bounds box, List<Collider> results, bool forCharacter = false)
     {
         EnsureSynced();
         _tree.Query(box, results);
         _dynamicCandidates.Clear();
-        _dynamicTree.Query(box, _dynamicCandidates);
+        _dynamicTree.Query(box, _dynamicCandidates, forCharacter);
         for (var i = 0; i < _dynamicCandidates.Count; i++)
         {
             var collider = _dynamicCandidates[i];
