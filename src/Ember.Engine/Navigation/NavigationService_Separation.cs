@@ -26,6 +26,8 @@ public sealed partial class NavigationService
         var cell = 2f * widest + CellSlack;
 
         if (_cellNext.Length < count) _cellNext = new int[Math.Max(count, _cellNext.Length * 2)];
+        // Each of the nine cells adds every later agent at most once (a bucket two cells share is walked twice).
+        _near.EnsureCapacity(9 * count);
         if (_bucketFirst.Length < 2 * count) _bucketFirst = new int[(int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)(4 * count))];
         Array.Fill(_bucketFirst, -1);
         for (var i = 0; i < count; i++)
