@@ -83,7 +83,8 @@ internal sealed class AabbTree
             if (node.IsLeaf)
             {
                 if (node.Group is not { } group) maxDistance = visitor.Visit(node.Item!, maxDistance);
-                else if (visitor.AcceptsGroup(group) && Entry(group.IndexedBounds, origin, inverse, maxDistance, out _)) maxDistance = VisitMembers(group.Members, origin, inverse, maxDistance, ref visitor);
+                else if (visitor.AcceptsGroup(group) && Entry(group.IndexedBounds, origin, inverse, maxDistance, out _) && group.RayMayMeet(origin, direction, maxDistance))
+                    maxDistance = VisitMembers(group.Members, origin, inverse, maxDistance, ref visitor);
                 continue;
             }
             var hit1 = Entry(_nodes[node.Child1].Box, origin, inverse, maxDistance, out var t1);
@@ -119,7 +120,7 @@ internal sealed class AabbTree
                 if (node.Group is { } group)
                 {
                     if (forCharacter && !group.BlocksCharacters) continue;
-                    if (!group.IndexedBounds.Intersects(box)) continue;
+                    if (!group.IndexedBounds.Intersects(box) || !group.BallMeets(box)) continue;
                     foreach (var member in group.Members)
                         if (member.Bounds.Intersects(box)) results.Add(member);
                 }
