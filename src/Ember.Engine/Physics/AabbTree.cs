@@ -56,12 +56,15 @@ internal sealed class AabbTree
     }
 
     /// <summary>Refits a leaf whose collider moved; false when its enlarged box still holds it.</summary>
-    public bool Move(int leaf, Bounds box)
+    public bool Move(int leaf, Bounds box) => Move(leaf, box, _margin);
+
+    /// <summary>As <see cref="Move(int, Bounds)"/>, enlarging the refitted box by <paramref name="margin"/> instead of the tree's own.</summary>
+    public bool Move(int leaf, Bounds box, float margin)
     {
         var fat = _nodes[leaf].Box;
         if (Contains(fat, box)) return false;
         RemoveLeaf(leaf);
-        _nodes[leaf].Box = box.Expand(_margin);
+        _nodes[leaf].Box = box.Expand(margin);
         InsertLeaf(leaf);
         return true;
     }
