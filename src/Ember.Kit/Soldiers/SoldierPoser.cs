@@ -39,6 +39,12 @@ public sealed class SoldierPoser : Behaviour, IFigurePoser, IColliderLayout
     private SoldierPose _pose;
     private SoldierRigTurns _rigTurns;
     private Matrix4x4 _toSoldier;
+    // What the limbs were last laid from and where each was put, so a pose held exactly (aiming
+    // between kicks, the legs while only the arms move) is not laid again.
+    private readonly LaidLimb[] _laid = new LaidLimb[CharacterFigure.BoneCount];
+    private SoldierPose _laidPose;
+    private Matrix4x4 _laidToSoldier;
+    private bool _laidAll;
 
     protected override void Awake()
     {
@@ -99,21 +105,56 @@ public sealed class SoldierPoser : Behaviour, IFigurePoser, IColliderLayout
     /// <summary>Puts each limb on its bone as drawn in the last pose.</summary>
     private void LayLimbs(CharacterFigure figure)
     {
+        // The very same pose, height and model turn put every limb where it already lies.
+        if (_laidAll && Bits.Same(_pose, _laidPose) && Bits.Same(_toSoldier, _laidToSoldier) && LimbsLieAsLaid()) return;
         var frames = figure.PosedFrames;
+        var allLocal = true;
         for (var b = 0; b < _limbs.Length; b++)
         {
             var limb = _limbs[b];
             if (limb is null || limb.IsDestroyed) continue;
+            ref var laid = ref _laid[b];
             if (limb.Parent == Transform)
             {
                 var local = frames[b] * _toSoldier;
+                if (laid.Known && Bits.Same(local, laid.Frame) && laid.Holds(limb)) continue;
                 limb.LocalPosition = Vector3.Transform(LimbMiddles[b], local);
                 limb.LocalRotation = Quaternion.CreateFromRotationMatrix(Orthonormal(local));
+                laid = new LaidLimb(local, limb);
                 continue;
             }
+            allLocal = false;
+            laid = default;
             var frame = frames[b] * figure.ModelToWorld;
             limb.SetPositionAndRotation(Vector3.Transform(LimbMiddles[b], frame), Quaternion.CreateFromRotationMatrix(Orthonormal(frame)));
         }
+        // Limbs placed in the world follow the soldier too, so only those in his own space are kept.
+        _laidAll = allLocal;
+        _laidPose = _pose;
+        _laidToSoldier = _toSoldier;
+    }
+
+    private bool LimbsLieAsLaid()
+    {
+        for (var b = 0; b < _limbs.Length; b++)
+        {
+            var limb = _limbs[b];
+            if (limb is null || limb.IsDestroyed) continue;
+            if (!_laid[b].Known || limb.Parent != Transform || !_laid[b].Holds(limb)) return false;
+        }
+        return true;
+    }
+
+    /// <summary>A limb's placement in the soldier's space as last laid, and what it was worked out from.</summary>
+    private readonly struct LaidLimb(in Matrix4x4 frame, Transform limb)
+    {
+        public readonly Matrix4x4 Frame = frame;
+        private readonly Vector3 _position = limb.LocalPosition;
+        private readonly Quaternion _rotation = limb.LocalRotation;
+        public readonly bool Known = true;
+
+        /// <summary>Nothing else has moved the limb since.</summary>
+        public bool Holds(Transform limb) => Bits.Same(limb.LocalPosition, _position) && Bits.Same(limb.LocalRotation, _rotation);
     }
 
     private static float BuildChainReach()
@@ -139,8 +180,7 @@ public sealed class SoldierPoser : Behaviour, IFigurePoser, IColliderLayout
     {
         var x = Vector3.Normalize(new Vector3(m.M11, m.M12, m.M13));
         var y = Vector3.Normalize(new Vector3(m.M21, m.M22, m.M23));
-        var z = Vector3.Cross(x, y);
-        return FigureMath.Frame(x, y, z, Vector3.Zero);
+        return FigureMath.Frame(x, y, Vector3.Cross(x, y), Vector3.Zero);
     }
 
     private static Vector3[] BuildLimbMiddles()
