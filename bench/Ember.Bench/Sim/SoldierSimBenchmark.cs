@@ -19,35 +19,37 @@ using Ember.Kit.Player;
 namespace Ember.Bench.Sim;
 
 /// <summary>
-/// `sim [--soldiers N] [--seconds S]`: the mission scene, headless at 1/60 s frames, with N
+/// `sim [--soldiers N] [--seconds S] [--seed K]`: the mission scene, headless at 1/60 s frames, with N
 /// assault soldiers hunting a player who cannot die, stepped for S simulated seconds after a
 /// warm-up. Prints the mean simulation time of a frame (no rendering) and the bytes allocated per
-/// frame on the simulation thread.
+/// frame on the simulation thread. The seed places the soldiers and drives every draw of chance;
+/// a crowd's fight is chaotic, so different seeds show how the cost spreads.
 /// </summary>
 public static class SoldierSimBenchmark
 {
     public const int DefaultSoldiers = 100;
     public const float DefaultSeconds = 30f;
     private const float WarmUpSeconds = 5f;
+    public const int DefaultSeed = 20261224;
     private const float FrameSeconds = 1f / 60f;
     private static readonly TimeSpan JitWarmUp = TimeSpan.FromSeconds(4);
     private static readonly TimeSpan JitSettle = TimeSpan.FromMilliseconds(500);
 
     public static int Run(string[] args)
     {
-        if (!TryParse(args.AsSpan(1), out var soldiers, out var seconds, out var error))
+        if (!TryParse(args.AsSpan(1), out var soldiers, out var seconds, out var seed, out var error))
         {
             Console.Error.WriteLine(error);
-            Console.Error.WriteLine("usage: sim [--soldiers N] [--seconds S]");
+            Console.Error.WriteLine("usage: sim [--soldiers N] [--seconds S] [--seed K]");
             return 2;
         }
 
         // The runtime first runs new code unoptimised and swaps in optimised code only after it has
         // stayed hot for a while; a game does that in its first seconds. A throwaway run of the same
         // mission gets it done, so the measured run times the code a long session plays on.
-        WarmUpJit(soldiers);
+        WarmUpJit(soldiers, seed);
 
-        using var world = CreateWorld(out var clock, out var loop);
+        using var world = CreateWorld(seed, out var clock, out var loop);
         Prepare(world, loop, soldiers);
         // Arrivals, first paths and the caches of waits fill up before the measurement.
         loop.RunSeconds(WarmUpSeconds);
@@ -73,17 +75,17 @@ public static class SoldierSimBenchmark
             if (brain.AmAttacking) attacking++;
             if (brain.CharacterDamageComponent is { IsDead: false }) living++;
         }
-        Console.WriteLine($"soldiers: {soldiers}, simulated: {seconds.ToString("0.#", CultureInfo.InvariantCulture)} s ({frames} frames), rounds fired: {rounds}, living at the end: {living}, attacking: {attacking}");
+        Console.WriteLine($"soldiers: {soldiers}, seed: {seed}, simulated: {seconds.ToString("0.#", CultureInfo.InvariantCulture)} s ({frames} frames), rounds fired: {rounds}, living at the end: {living}, attacking: {attacking}");
         Console.WriteLine($"cpu per frame: {(watch.Elapsed.TotalMilliseconds / frames).ToString("0.000", CultureInfo.InvariantCulture)} ms");
         Console.WriteLine($"allocated per frame: {allocated / frames} bytes");
         return 0;
     }
 
     /// <summary>Steps a throwaway copy of the run until the optimised code has had time to come in.</summary>
-    private static void WarmUpJit(int soldiers)
+    private static void WarmUpJit(int soldiers, int seed)
     {
         var wall = Stopwatch.StartNew();
-        using (var world = CreateWorld(out var clock, out var loop))
+        using (var world = CreateWorld(seed, out var clock, out var loop))
         {
             Prepare(world, loop, soldiers);
             while (wall.Elapsed < JitWarmUp)
@@ -97,10 +99,10 @@ public static class SoldierSimBenchmark
         Thread.Sleep(JitSettle);
     }
 
-    private static World CreateWorld(out ManualClock clock, out HeadlessLoop loop)
+    private static World CreateWorld(int seed, out ManualClock clock, out HeadlessLoop loop)
     {
         clock = new ManualClock();
-        var world = new World(new WorldOptions { Clock = clock, RandomSeed = 20261224, Log = new Log(new CapturingLogSink()) });
+        var world = new World(new WorldOptions { Clock = clock, RandomSeed = seed, Log = new Log(new CapturingLogSink()) });
         // The silent backend of a machine without sound; a short log fills within the warm-up, after
         // which its entries are reused.
         world.Services.Add(new AudioService(world, new NullAudioBackend(capacity: 256)));
@@ -145,10 +147,11 @@ public static class SoldierSimBenchmark
         if (placed < soldiers) throw new InvalidOperationException($"Only {placed} of {soldiers} soldiers found ground round the player.");
     }
 
-    private static bool TryParse(ReadOnlySpan<string> args, out int soldiers, out float seconds, out string error)
+    private static bool TryParse(ReadOnlySpan<string> args, out int soldiers, out float seconds, out int seed, out string error)
     {
         soldiers = DefaultSoldiers;
         seconds = DefaultSeconds;
+        seed = DefaultSeed;
         error = "";
         for (var i = 0; i < args.Length; i++)
         {
@@ -161,6 +164,10 @@ public static class SoldierSimBenchmark
                     break;
                 case "--seconds" when float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s is > 0f and <= 3600f:
                     seconds = s;
+                    i++;
+                    break;
+                case "--seed" when int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var k):
+                    seed = k;
                     i++;
                     break;
                 default:

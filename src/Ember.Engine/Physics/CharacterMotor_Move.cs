@@ -116,7 +116,7 @@ public sealed partial class CharacterMotor
         var reach = new Vector3(_moveRadius + 0.1f, _moveHalf + _moveRadius + 0.1f, _moveRadius + 0.1f);
         var box = new Bounds(Vector3.Min(center, center + motion) - reach, Vector3.Max(center, center + motion) + reach + Vector3.UnitY * _stepOffset);
         _nearby.Clear();
-        Registry!.GatherCandidates(box, _nearby);
+        Registry!.GatherCandidates(box, _nearby, forCharacter: true);
         var kept = 0;
         for (var i = 0; i < _nearby.Count; i++)
         {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Ember.Engine.Core.Maths;
 using Ember.Engine.Core.Objects;
 
@@ -7,8 +8,8 @@ namespace Ember.Engine.Physics;
 /// Gathers the moving colliders on its object and below it under one box of the physics index,
 /// so a figure whose limbs all move every frame re-indexes one box instead of one per limb.
 /// A cast or overlap that reaches the box tests each member exactly as it would test it alone.
-/// The box is <see cref="LocalBounds"/> placed by the object's transform when the owner keeps
-/// the members inside one, else the union of the members' own boxes. Static colliders, walking
+/// The box is <see cref="LocalSphere"/> or <see cref="LocalBounds"/> placed by the object's
+/// transform when the owner keeps the members inside one, else the union of the members' own boxes. Static colliders, walking
 /// characters and the colliders of simulated (non-kinematic) bodies keep boxes of their own.
 /// </summary>
 public sealed class ColliderGroup : Behaviour
@@ -25,9 +26,17 @@ public sealed class ColliderGroup : Behaviour
     public Bounds? LocalBounds { get; set; }
 
     /// <summary>
+    /// A ball in this object's own space that every member lies inside, kept so by whoever moves
+    /// them; when set it is used instead of <see cref="LocalBounds"/>. For members that may reach
+    /// any way from one point, as a figure's limbs do: the box round a ball does not grow as the
+    /// object turns, where a turned box's does.
+    /// </summary>
+    public Sphere? LocalSphere { get; set; }
+
+    /// <summary>
     /// Leaves the members where they are until the physics next needs one of their shapes (a
     /// cast or overlap reaching the group's box, a contact, a member leaving), then lets
-    /// <paramref name="layout"/> place them first. <see cref="LocalBounds"/> must already hold
+    /// <paramref name="layout"/> place them first. <see cref="LocalSphere"/> or <see cref="LocalBounds"/> must already hold
     /// wherever the layout will put them.
     /// </summary>
     public void LayOutLater(IColliderLayout layout)
@@ -47,13 +56,73 @@ public sealed class ColliderGroup : Behaviour
     /// <summary>The box the index was last given, with a little slack but not the index's whole margin; casts that miss it skip the members.</summary>
     internal Bounds IndexedBounds { get; set; }
 
+    /// <summary>
+    /// False to let walking characters pass through the members; casts, overlaps and bodies still
+    /// meet them. For hit shapes laid on a figure whose own body collider already stands in a
+    /// walker's way: a walker brushing past is then not held up by every swing of an arm, and the
+    /// members need not be laid out for it.
+    /// </summary>
+    public bool BlocksCharacters { get; set; } = true;
+
+    /// <summary>
+    /// The ball the index was last given, with the same slack as <see cref="IndexedBounds"/>; an
+    /// infinite radius when the group has none. A ray through the box's corners misses it.
+    /// </summary>
+    internal Vector3 IndexedCentre { get; private set; }
+
+    internal float IndexedRadius { get; private set; } = float.PositiveInfinity;
+
+    /// <summary>Whether a ray along the unit <paramref name="direction"/> can meet the indexed ball within <paramref name="maxDistance"/>.</summary>
+    internal bool RayMayMeet(Vector3 origin, Vector3 direction, float maxDistance)
+    {
+        var radius = IndexedRadius;
+        if (float.IsPositiveInfinity(radius)) return true;
+        var m = origin - IndexedCentre;
+        var b = Vector3.Dot(m, direction);
+        var c = Vector3.Dot(m, m) - radius * radius;
+        if (c <= 0f) return true;
+        if (b > 0f) return false;
+        var discriminant = b * b - c;
+        return discriminant >= 0f && -b - MathF.Sqrt(discriminant) <= maxDistance;
+    }
+
+    /// <summary>Whether the indexed ball reaches into <paramref name="box"/>.</summary>
+    internal bool BallMeets(Bounds box)
+    {
+        var radius = IndexedRadius;
+        if (float.IsPositiveInfinity(radius)) return true;
+        var nearest = Vector3.Clamp(IndexedCentre, box.Min, box.Max);
+        return Vector3.DistanceSquared(nearest, IndexedCentre) <= radius * radius;
+    }
+
     /// <summary>Colliders indexed through this group now.</summary>
     public int MemberCount => Members.Count;
 
-    /// <summary>The world box the index holds for the group.</summary>
-    internal Bounds WorldBounds()
+    /// <summary>
+    /// Works out where the index is to hold the group now, with <paramref name="slack"/> round the
+    /// box and ball that queries test; returns the box without the slack.
+    /// </summary>
+    internal Bounds TakeIndexPlace(float slack)
     {
-        if (LocalBounds is { } local) return local.Transformed(Transform.LocalToWorldMatrix);
+        Bounds box;
+        if (LocalSphere is { } local)
+        {
+            var ball = local.Carried(Transform.LocalToWorldMatrix);
+            box = ball.Box;
+            IndexedCentre = ball.Centre;
+            IndexedRadius = ball.Radius + slack;
+        }
+        else
+        {
+            box = LocalBounds is { } bounds ? bounds.Transformed(Transform.LocalToWorldMatrix) : MembersBounds();
+            IndexedRadius = float.PositiveInfinity;
+        }
+        IndexedBounds = box.Expand(slack);
+        return box;
+    }
+
+    private Bounds MembersBounds()
+    {
         var box = Members[0].Bounds;
         for (var i = 1; i < Members.Count; i++) box = box.Encapsulate(Members[i].Bounds);
         return box;

@@ -77,10 +77,19 @@ public sealed partial class PhysicsWorld : IFrameService
         {
             var collider = _statics[i];
             collider.RefreshShape();
-            if (!collider.MovedSinceSync) continue;
+            if (!collider.MovedSinceSync)
+            {
+                collider.Restless = false;
+                continue;
+            }
             collider.MovedSinceSync = false;
+            // Scenery that moves frame after frame (a figure's body left static) would otherwise be
+            // taken out of the tree and put back every frame.
+            var margin = collider.Restless ? DynamicMargin : AabbTree.StaticMargin;
+            collider.Restless = true;
             var old = _tree.FatBounds(collider.Proxy);
-            if (_tree.Move(collider.Proxy, collider.Bounds)) WakeBodiesNear(old.Encapsulate(collider.Bounds));
+            // What the new box could touch before its next refit is woken now.
+            if (_tree.Move(collider.Proxy, collider.Bounds, margin)) WakeBodiesNear(old.Encapsulate(_tree.FatBounds(collider.Proxy)));
         }
         RefitDynamic();
     }
@@ -216,12 +225,12 @@ public sealed partial class PhysicsWorld : IFrameService
     }
 
     /// <summary>Candidates for a box: static colliders from the tree, then every dynamic one (alone or in a group) whose bounds overlap.</summary>
-    internal void GatherCandidates(Bounds box, List<Collider> results)
+    internal void GatherCandidates(Bounds box, List<Collider> results, bool forCharacter = false)
     {
         EnsureSynced();
         _tree.Query(box, results);
         _dynamicCandidates.Clear();
-        _dynamicTree.Query(box, _dynamicCandidates);
+        _dynamicTree.Query(box, _dynamicCandidates, forCharacter);
         for (var i = 0; i < _dynamicCandidates.Count; i++)
         {
             var collider = _dynamicCandidates[i];

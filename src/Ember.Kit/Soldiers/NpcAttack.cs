@@ -17,8 +17,6 @@ namespace Ember.Kit.Soldiers;
 /// </summary>
 public sealed class NpcAttack : Behaviour
 {
-    // One scratch list for every soldier's rounds: a round's hits are read at once and dropped.
-    [ThreadStatic] private static List<RaycastHit>? _roundHits;
     private ISoldierBrain? _brain;
     private VisualEffects? _effects;
     private int _roundsLeft;
@@ -122,7 +120,8 @@ public sealed class NpcAttack : Behaviour
         if (ShotClip is not null) PlayShot(ShotClip);
         if (direction == Vector3.Zero) return;
 
-        if (!FirstHitBeyondSelf(new Ray(origin, direction), brain.searchMask, brain.Transform, out var hit)) return;
+        // The round stops at the first thing that is not the soldier himself.
+        if (!World.Physics.Raycast(new Ray(origin, direction), Range, brain.searchMask, brain.Transform, out var hit)) return;
         var damageable = hit.Collider.GetComponentInParent<IDamageable>();
         if (damageable is null)
         {
@@ -159,18 +158,5 @@ public sealed class NpcAttack : Behaviour
         var miss = distance * MathF.Max(0f, SpreadPerUnit) * (1f - Math.Clamp(Accuracy, 0f, 1f));
         if (miss > 0f) aim += World.Random.InsideUnitSphere() * miss;
         return MathUtil.NormalizedOrZero(aim - origin);
-    }
-
-    private bool FirstHitBeyondSelf(Ray ray, int mask, Transform self, out RaycastHit hit)
-    {
-        var hits = _roundHits ??= new List<RaycastHit>(256);
-        var count = World.Physics.RaycastAll(ray, Range, mask, hits);
-        for (var i = 0; i < count; i++)
-        {
-            hit = hits[i];
-            if (!hit.Transform.IsChildOf(self)) return true;
-        }
-        hit = default;
-        return false;
     }
 }

@@ -15,7 +15,7 @@ namespace Ember.Kit.Soldiers;
 /// he would stand. Once the figure goes limp the limbs are the rag doll's own.
 /// Only the motion moves on every frame; the pose is built when it is first read (by the
 /// renderer or the limbs) and the limbs are laid when the physics first needs them, since the
-/// soldier's collider group holds a box that every pose of the frame fits in.
+/// soldier's collider group holds a ball that every pose of the frame fits in.
 /// </summary>
 public sealed class SoldierPoser : Behaviour, IFigurePoser, IColliderLayout
 {
@@ -39,6 +39,12 @@ public sealed class SoldierPoser : Behaviour, IFigurePoser, IColliderLayout
     private SoldierPose _pose;
     private SoldierRigTurns _rigTurns;
     private Matrix4x4 _toSoldier;
+    // What the limbs were last laid from and where each was put, so a pose held exactly (aiming
+    // between kicks, the legs while only the arms move) is not laid again.
+    private readonly LaidLimb[] _laid = new LaidLimb[CharacterFigure.BoneCount];
+    private SoldierPose _laidPose;
+    private Matrix4x4 _laidToSoldier;
+    private bool _laidAll;
 
     protected override void Awake()
     {
@@ -68,7 +74,7 @@ public sealed class SoldierPoser : Behaviour, IFigurePoser, IColliderLayout
         if (figure.Ragdoll)
         {
             // The bodies carry the limbs now, anywhere they fall.
-            if (_group is not null) _group.LocalBounds = null;
+            if (_group is not null) _group.LocalSphere = null;
             return;
         }
         _pose = _motion.Pose(figure, World, _animator);
@@ -79,15 +85,13 @@ public sealed class SoldierPoser : Behaviour, IFigurePoser, IColliderLayout
         {
             // Round the hips, as far as any limb can reach; the model turn is about the upright through them.
             var hips = new Vector3(0f, (SoldierRig.HipCentre.Y - _pose.Drop) * scale, 0f);
-            var reach = new Vector3(ChainReach * scale + _farthestReach);
-            var box = new Bounds(hips - reach, hips + reach);
             // A centimetre spare for rounding between the soldier's space and the world's.
-            _group.LocalBounds = box.Expand(0.01f);
+            _group.LocalSphere = new Sphere(hips, ChainReach * scale + _farthestReach + 0.01f);
             _group.LayOutLater(this);
             return;
         }
         LayLimbs(figure);
-        if (_group is not null) _group.LocalBounds = null;
+        if (_group is not null) _group.LocalSphere = null;
     }
 
     void IFigurePoser.WritePose(CharacterFigure figure, Span<Matrix4x4> frames) =>
@@ -101,21 +105,56 @@ public sealed class SoldierPoser : Behaviour, IFigurePoser, IColliderLayout
     /// <summary>Puts each limb on its bone as drawn in the last pose.</summary>
     private void LayLimbs(CharacterFigure figure)
     {
+        // The very same pose, height and model turn put every limb where it already lies.
+        if (_laidAll && Bits.Same(_pose, _laidPose) && Bits.Same(_toSoldier, _laidToSoldier) && LimbsLieAsLaid()) return;
         var frames = figure.PosedFrames;
+        var allLocal = true;
         for (var b = 0; b < _limbs.Length; b++)
         {
             var limb = _limbs[b];
             if (limb is null || limb.IsDestroyed) continue;
+            ref var laid = ref _laid[b];
             if (limb.Parent == Transform)
             {
                 var local = frames[b] * _toSoldier;
+                if (laid.Known && Bits.Same(local, laid.Frame) && laid.Holds(limb)) continue;
                 limb.LocalPosition = Vector3.Transform(LimbMiddles[b], local);
                 limb.LocalRotation = Quaternion.CreateFromRotationMatrix(Orthonormal(local));
+                laid = new LaidLimb(local, limb);
                 continue;
             }
+            allLocal = false;
+            laid = default;
             var frame = frames[b] * figure.ModelToWorld;
             limb.SetPositionAndRotation(Vector3.Transform(LimbMiddles[b], frame), Quaternion.CreateFromRotationMatrix(Orthonormal(frame)));
         }
+        // Limbs placed in the world follow the soldier too, so only those in his own space are kept.
+        _laidAll = allLocal;
+        _laidPose = _pose;
+        _laidToSoldier = _toSoldier;
+    }
+
+    private bool LimbsLieAsLaid()
+    {
+        for (var b = 0; b < _limbs.Length; b++)
+        {
+            var limb = _limbs[b];
+            if (limb is null || limb.IsDestroyed) continue;
+            if (!_laid[b].Known || limb.Parent != Transform || !_laid[b].Holds(limb)) return false;
+        }
+        return true;
+    }
+
+    /// <summary>A limb's placement in the soldier's space as last laid, and what it was worked out from.</summary>
+    private readonly struct LaidLimb(in Matrix4x4 frame, Transform limb)
+    {
+        public readonly Matrix4x4 Frame = frame;
+        private readonly Vector3 _position = limb.LocalPosition;
+        private readonly Quaternion _rotation = limb.LocalRotation;
+        public readonly bool Known = true;
+
+        /// <summary>Nothing else has moved the limb since.</summary>
+        public bool Holds(Transform limb) => Bits.Same(limb.LocalPosition, _position) && Bits.Same(limb.LocalRotation, _rotation);
     }
 
     private static float BuildChainReach()
@@ -141,8 +180,7 @@ public sealed class SoldierPoser : Behaviour, IFigurePoser, IColliderLayout
     {
         var x = Vector3.Normalize(new Vector3(m.M11, m.M12, m.M13));
         var y = Vector3.Normalize(new Vector3(m.M21, m.M22, m.M23));
-        var z = Vector3.Cross(x, y);
-        return FigureMath.Frame(x, y, z, Vector3.Zero);
+        return FigureMath.Frame(x, y, Vector3.Cross(x, y), Vector3.Zero);
     }
 
     private static Vector3[] BuildLimbMiddles()

@@ -58,8 +58,9 @@ public static class SoldierRagdollBuilder
             if (limb.Parent is { } parent) Link(bone, bodies[IndexOf(parent)], (limb.Joint - limb.Center) * height);
         }
 
-        // While he lives, the limbs lie where the figure is drawn, indexed through one box.
-        soldier.AddComponent<ColliderGroup>();
+        // While he lives, the limbs lie where the figure is drawn, indexed through one box. A body
+        // collider of his own is what stops a walker; the limbs are for hits.
+        soldier.AddComponent<ColliderGroup>().BlocksCharacters = soldier.GetComponent<Collider>() is null;
         soldier.AddComponent<SoldierPoser>();
 
         var head = bodies[IndexOf(FigureBone.Head)];

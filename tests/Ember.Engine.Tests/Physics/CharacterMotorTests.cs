@@ -172,6 +172,51 @@ public sealed class CharacterMotorTests : IDisposable
         Assert.False(lean.IsStatic);
     }
 
+    private sealed class CountingLayout : IColliderLayout
+    {
+        public int Calls { get; private set; }
+
+        public void LayOut(ColliderGroup group) => Calls++;
+    }
+
+    [Theory]
+    [InlineData(true, 2f - 0.54f)]
+    [InlineData(false, 4f - 0.5f - 0.54f)]
+    public void A_figure_whose_limbs_let_walkers_pass_stops_them_with_its_body_alone(bool limbsBlock, float stopsAtZ)
+    {
+        _scene.Floor();
+        // A figure at z = 4: a body post of radius 0.5 and an arm reaching out to z = 2.
+        var figure = _scene.World.CreateObject("figure");
+        figure.Transform.Position = new Vector3(0f, 0f, 4f);
+        var body = figure.AddComponent<CapsuleCollider>();
+        body.Center = new Vector3(0f, 1f, 0f);
+        body.Radius = 0.5f;
+        body.Height = 2f;
+        var arm = _scene.World.CreateObject("arm", figure.Transform);
+        arm.Transform.LocalPosition = new Vector3(0f, 1f, -1.3f);
+        arm.AddComponent<BoxCollider>().Size = new Vector3(0.6f, 0.6f, 1.4f);
+        arm.AddComponent<Rigidbody>().IsKinematic = true;
+        var group = figure.AddComponent<ColliderGroup>();
+        group.LocalSphere = new Ember.Engine.Core.Maths.Sphere(new Vector3(0f, 1f, 0f), 3f);
+        group.BlocksCharacters = limbsBlock;
+        var motor = _scene.Character(Vector3.Zero);
+        _scene.Step();
+        var layout = new CountingLayout();
+
+        for (var i = 0; i < 40; i++)
+        {
+            group.LayOutLater(layout);
+            Walk(motor, new Vector3(0f, 0f, 6f), 1);
+        }
+
+        Assert.Equal(stopsAtZ, motor.Transform.Position.Z, 0.02f);
+        // A walker the limbs let pass never has them laid out for it.
+        Assert.Equal(limbsBlock, layout.Calls > 0);
+        // Casts still meet the arm.
+        Assert.True(_scene.Physics.Raycast(new Ember.Engine.Core.Maths.Ray(new Vector3(2f, 1f, 2.7f), -Vector3.UnitX), 10f, LayerMasks.All, out var hit));
+        Assert.Same(arm.GetComponent<Collider>(), hit.Collider);
+    }
+
     [Fact]
     public void Velocity_is_the_motion_actually_made_per_second()
     {

@@ -12,10 +12,11 @@ public sealed class ColliderGroupTests : IDisposable
 
     public void Dispose() => _scene.Dispose();
 
-    public enum GroupBox { None, Declared, Union }
+    public enum GroupBox { None, Declared, Union, Ball }
 
     // Every limb stays inside this box about its figure's origin.
     private static readonly Bounds FigureBox = new(new Vector3(-1f, 0f, -1f), new Vector3(1f, 2.2f, 1f));
+    private static readonly Sphere FigureBall = new(new Vector3(0f, 1f, 0f), 1.4f);
 
     /// <summary>A figure of five limbs (spheres and capsules on kinematic bodies, one on another layer).</summary>
     private static GameObject Figure(PhysicsScene scene, string name, Vector3 at, GroupBox box)
@@ -36,7 +37,10 @@ public sealed class ColliderGroupTests : IDisposable
             }
             limb.AddComponent<Rigidbody>().IsKinematic = true;
         }
-        if (box != GroupBox.None) root.AddComponent<ColliderGroup>().LocalBounds = box == GroupBox.Declared ? FigureBox : null;
+        if (box == GroupBox.None) return root;
+        var group = root.AddComponent<ColliderGroup>();
+        if (box == GroupBox.Declared) group.LocalBounds = FigureBox;
+        if (box == GroupBox.Ball) group.LocalSphere = FigureBall;
         return root;
     }
 
@@ -70,6 +74,7 @@ public sealed class ColliderGroupTests : IDisposable
     [Theory]
     [InlineData(GroupBox.Declared)]
     [InlineData(GroupBox.Union)]
+    [InlineData(GroupBox.Ball)]
     public void Casts_and_overlaps_find_the_same_limbs_as_limbs_indexed_one_by_one(GroupBox box)
     {
         using var alone = new PhysicsScene();
@@ -222,6 +227,7 @@ public sealed class ColliderGroupTests : IDisposable
     [Theory]
     [InlineData(GroupBox.None)]
     [InlineData(GroupBox.Declared)]
+    [InlineData(GroupBox.Ball)]
     public void A_cast_passing_over_a_figure_finds_the_first_hit_on_anything_else(GroupBox box)
     {
         var figures = Crowd(_scene, box);
@@ -281,6 +287,27 @@ public sealed class ColliderGroupTests : IDisposable
         Assert.Equal(1, theirs.Calls);
         Assert.Same(other.Transform.GetChild(0), hit.Transform);
         Assert.Equal(6f - 0.15f, hit.Distance, 3);
+    }
+
+    [Fact]
+    public void A_ray_through_the_corner_of_a_balls_box_leaves_the_members_unlaid()
+    {
+        var figure = Figure(_scene, "f", Vector3.Zero, GroupBox.Ball);
+        var group = figure.GetComponent<ColliderGroup>()!;
+        _scene.Step();
+        var layout = new LimbLayout(new Vector3(0f, 1f, 0f));
+        group.LayOutLater(layout);
+        // The ball is 1.4 (and a little slack) round (0, 1, 0); its box reaches to 1.6 on each axis.
+        var corner = new Vector3(1.45f, 2.45f, 0f);
+
+        Assert.False(_scene.Physics.Raycast(new Ray(corner - Vector3.UnitZ * 5f, Vector3.UnitZ), 10f, LayerMasks.All, out _));
+        Assert.False(_scene.Physics.Raycast(new Ray(corner + Vector3.UnitX * 5f, -Vector3.UnitX), 4.9f, LayerMasks.All, out _));
+        Assert.Equal(0, layout.Calls);
+        Assert.Empty(_scene.Physics.OverlapSphere(corner, 0.05f, LayerMasks.All));
+        Assert.Equal(0, layout.Calls);
+
+        Assert.True(_scene.Physics.Raycast(new Ray(new Vector3(0f, 1f, -5f), Vector3.UnitZ), 10f, LayerMasks.All, out _));
+        Assert.Equal(1, layout.Calls);
     }
 
     /// <summary>Moves the first limb to a place of its own when asked, counting the calls.</summary>

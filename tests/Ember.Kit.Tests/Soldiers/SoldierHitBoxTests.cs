@@ -42,7 +42,7 @@ public sealed class SoldierHitBoxTests : IDisposable
             figure.ModelYaw = 40f * MathF.Sin(frame * 0.1f);
             go.Transform.Position += new Vector3(0.05f, 0f, 0.02f);
             _scene.Test.Step();
-            var box = group.LocalBounds!.Value.Transformed(go.Transform.LocalToWorldMatrix);
+            var box = group.LocalSphere!.Value.Transformed(go.Transform.LocalToWorldMatrix);
             foreach (var shape in shapes)
             {
                 var b = shape.Bounds;

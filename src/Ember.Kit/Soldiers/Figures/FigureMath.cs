@@ -8,11 +8,8 @@ public static class FigureMath
     public static float Frac(float x) => x - MathF.Floor(x);
 
     /// <summary>A placement from a position and the three axes of a rotation (row-vector convention).</summary>
-    public static Matrix4x4 Frame(Vector3 x, Vector3 y, Vector3 z, Vector3 origin) => new(
-        x.X, x.Y, x.Z, 0,
-        y.X, y.Y, y.Z, 0,
-        z.X, z.Y, z.Z, 0,
-        origin.X, origin.Y, origin.Z, 1);
+    public static Matrix4x4 Frame(Vector3 x, Vector3 y, Vector3 z, Vector3 origin) =>
+        Matrix4x4.Create(new Vector4(x, 0f), new Vector4(y, 0f), new Vector4(z, 0f), new Vector4(origin, 1f));
 
     public static Matrix4x4 Frame(Quaternion rotation, Vector3 origin)
     {
