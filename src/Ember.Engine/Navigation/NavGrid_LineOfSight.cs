@@ -30,24 +30,49 @@ public sealed partial class NavGrid
     }
 
     /// <summary>Whether an agent could walk straight from one point to the other.</summary>
-    public bool HasLineOfSight(Vector3 from, Vector3 to) => Trace(from.X, from.Z, to.X, to.Z, out _, out _);
+    public bool HasLineOfSight(Vector3 from, Vector3 to) => Trace(from.X, from.Z, to.X, to.Z, out _, out _, out _);
+
+    /// <summary>Whether an agent could walk straight to <paramref name="to"/> and find a floor there, and the floor's height.</summary>
+    internal bool TryWalkStraight(Vector3 from, Vector3 to, out float height)
+    {
+        // A clear run has found the end's cell on the grid already; only its floor is left to check.
+        var ok = Trace(from.X, from.Z, to.X, to.Z, out _, out _, out var end) && _walkable[end];
+        height = ok ? _heights[end] : 0f;
+        return ok;
+    }
+
+    internal bool Trace(float ax, float az, float bx, float bz, out float tHit, out int lastCell) => Trace(ax, az, bx, bz, out tHit, out lastCell, out _);
 
     /// <summary>
     /// Visits every cell the segment touches, in order. Where it passes exactly through a cell
-    /// corner both side cells must be open, as for a diagonal step of a path.
+    /// corner both side cells must be open, as for a diagonal step of a path. <paramref name="end"/>
+    /// is the cell under the segment's end, or -1 off the grid.
     /// </summary>
-    internal bool Trace(float ax, float az, float bx, float bz, out float tHit, out int lastCell)
+    private bool Trace(float ax, float az, float bx, float bz, out float tHit, out int lastCell, out int end)
     {
         tHit = 0f;
         lastCell = -1;
-        var cell = CellIndex(ax, az);
-        if (cell < 0 || !_walkable[cell]) return false;
+        end = -1;
+        if (!TryGetCell(ax, az, out var x, out var z)) return false;
+        var cell = z * Width + x;
+        if (!_walkable[cell]) return false;
         lastCell = cell;
-        var end = CellIndex(bx, bz);
-        var x = cell % Width;
-        var z = cell / Width;
-        var endX = end >= 0 ? end % Width : -1;
-        var endZ = end >= 0 ? end / Width : -1;
+        var endX = -1;
+        var endZ = -1;
+        if (TryGetCell(bx, bz, out var cx, out var cz))
+        {
+            endX = cx;
+            endZ = cz;
+            end = cz * Width + cx;
+        }
+        // Most pushes in a crowd stay inside one cell: nothing to walk.
+        if (end == cell)
+        {
+            tHit = 1f;
+            return true;
+        }
+        // A run towards a point that is not a number leads nowhere (and cannot be stepped along).
+        if (!float.IsFinite(bx) || !float.IsFinite(bz)) return false;
         float dx = bx - ax, dz = bz - az;
         var stepX = Math.Sign(dx);
         var stepZ = Math.Sign(dz);
@@ -94,6 +119,17 @@ public sealed partial class NavGrid
         }
         tHit = 1f;
         return end >= 0;
+    }
+
+    /// <summary>Column and row of the cell under (x, z), as <see cref="CellIndex"/> finds it; false off the grid.</summary>
+    private bool TryGetCell(float x, float z, out int cellX, out int cellZ)
+    {
+        var fx = MathF.Floor((x - MinX) / CellSize);
+        var fz = MathF.Floor((z - MinZ) / CellSize);
+        var inside = fx >= 0f && fx < Width && fz >= 0f && fz < Depth;
+        cellX = inside ? (int)fx : -1;
+        cellZ = inside ? (int)fz : -1;
+        return inside;
     }
 
     private bool Open(int from, int x, int z) => (uint)x < (uint)Width && (uint)z < (uint)Depth && CanStep(from, z * Width + x);

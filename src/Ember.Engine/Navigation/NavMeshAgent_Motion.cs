@@ -84,7 +84,7 @@ public sealed partial class NavMeshAgent
     {
         if (dx == 0f && dz == 0f) return false;
         var target = new Vector3(FloorPosition.X + dx, FloorPosition.Y, FloorPosition.Z + dz);
-        if (!Grid!.HasLineOfSight(FloorPosition, target) || !Grid.TryGetHeight(target, out var height)) return false;
+        if (!Grid!.TryWalkStraight(FloorPosition, target, out var height)) return false;
         FloorPosition = target with { Y = height };
         _displaced = true;
         return true;

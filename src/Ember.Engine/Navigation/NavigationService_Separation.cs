@@ -8,68 +8,84 @@ public sealed partial class NavigationService
     /// <summary>Overlaps are undone at least this fast, on top of the faster agent's speed, so pushing keeps up with walking.</summary>
     public const float SeparationSpeed = 1f;
 
-    // Agents are bucketed on a ground grid a little wider than two radii, so only neighbours are
+    // Agents are sorted into ground cells a little wider than two radii, so only neighbours are
     // compared; pairs are still taken in list order, as comparing every pair would take them.
-    // Cells hash into a table of buckets; cells sharing a bucket only add candidates to test.
     private const float CellSlack = 0.5f;
-    private readonly List<int> _near = new();
-    private int[] _bucketFirst = [];
-    private int[] _cellNext = [];
+    private readonly CrowdCells _cells = new();
+
+    // Where each agent stands and how wide it is, copied beside the list so that testing a far pair
+    // reads no agent; a pair that is parted copies its two new positions back.
+    private float[] _standX = [];
+    private float[] _standZ = [];
+    private float[] _radii = [];
+
+    /// <summary>Parts every pair in list order without the cells: the plain loop the cells must match, for tests.</summary>
+    internal bool PartsEveryPair { get; set; }
 
     private void Separate(float dt)
     {
         var count = _agents.Count;
         if (count < 2) return;
+        if (PartsEveryPair)
+        {
+            for (var i = 0; i < count; i++)
+            for (var j = i + 1; j < count; j++)
+                if (_agents[i].IsOnNavMesh) Part(_agents[i], _agents[j], dt);
+            return;
+        }
+        if (_radii.Length < count)
+        {
+            var size = Math.Max(count, 2 * _radii.Length);
+            _standX = new float[size];
+            _standZ = new float[size];
+            _radii = new float[size];
+        }
         var widest = 0f;
-        for (var i = 0; i < count; i++) widest = MathF.Max(widest, _agents[i].Radius);
+        for (var i = 0; i < count; i++)
+        {
+            var a = _agents[i];
+            _standX[i] = a.FloorPosition.X;
+            _standZ[i] = a.FloorPosition.Z;
+            _radii[i] = a.Radius;
+            widest = MathF.Max(widest, a.Radius);
+        }
         if (widest <= 0f) return;
         var cell = 2f * widest + CellSlack;
 
-        if (_cellNext.Length < count) _cellNext = new int[Math.Max(count, _cellNext.Length * 2)];
-        if (_bucketFirst.Length < 2 * count) _bucketFirst = new int[(int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)(4 * count))];
-        Array.Fill(_bucketFirst, -1);
+        _cells.Clear(count);
         for (var i = 0; i < count; i++)
-        {
-            var a = _agents[i];
-            if (!a.IsOnNavMesh) continue;
-            var bucket = Bucket(CellOf(a, cell));
-            _cellNext[i] = _bucketFirst[bucket];
-            _bucketFirst[bucket] = i;
-        }
+            if (_agents[i].IsOnNavMesh) _cells.Add(i, CellOf(_standX[i], cell), CellOf(_standZ[i], cell));
+        _cells.Link();
 
         for (var i = 0; i < count; i++)
         {
             var a = _agents[i];
             if (!a.IsOnNavMesh) continue;
-            GatherLaterNeighbours(i, CellOf(a, cell));
-            for (var n = 0; n < _near.Count; n++) Part(a, _agents[_near[n]], dt);
+            float ax = _standX[i], az = _standZ[i], radius = _radii[i];
+            // Earlier pairs may have pushed it into another cell; its neighbours are looked up from where it stands now.
+            int x = CellOf(ax, cell), z = CellOf(az, cell);
+            var near = _cells.IsIn(i, x, z) ? _cells.LaterNeighbours(i) : _cells.LaterNeighbours(i, x, z);
+            for (var n = 0; n < near.Length; n++)
+            {
+                var j = near[n];
+                // The distance test Part starts with, on the copies.
+                var reach = radius + _radii[j];
+                var dx = _standX[j] - ax;
+                var dz = _standZ[j] - az;
+                if (reach <= 0f || dx * dx + dz * dz >= reach * reach) continue;
+                var b = _agents[j];
+                Part(a, b, dt);
+                ax = a.FloorPosition.X;
+                az = a.FloorPosition.Z;
+                _standX[j] = b.FloorPosition.X;
+                _standZ[j] = b.FloorPosition.Z;
+            }
+            _standX[i] = ax;
+            _standZ[i] = az;
         }
-        _near.Clear();
     }
 
-    private static (int X, int Z) CellOf(NavMeshAgent agent, float cell) =>
-        ((int)MathF.Floor(agent.FloorPosition.X / cell), (int)MathF.Floor(agent.FloorPosition.Z / cell));
-
-    private int Bucket((int X, int Z) cell) => (int)((uint)(cell.X * 73856093 ^ cell.Z * 19349663) & (uint)(_bucketFirst.Length - 1));
-
-    /// <summary>Agents after <paramref name="i"/> in the list that stand in its cell or the eight round it (and a few more), in list order.</summary>
-    private void GatherLaterNeighbours(int i, (int X, int Z) at)
-    {
-        _near.Clear();
-        for (var dx = -1; dx <= 1; dx++)
-        for (var dz = -1; dz <= 1; dz++)
-        {
-            for (var j = _bucketFirst[Bucket((at.X + dx, at.Z + dz))]; j >= 0; j = _cellNext[j])
-                if (j > i) _near.Add(j);
-        }
-        // Sorting plain ints in place allocates nothing.
-        _near.Sort();
-        // Two of the nine cells may share a bucket: keep each agent once.
-        var kept = 0;
-        for (var k = 0; k < _near.Count; k++)
-            if (kept == 0 || _near[kept - 1] != _near[k]) _near[kept++] = _near[k];
-        _near.RemoveRange(kept, _near.Count - kept);
-    }
+    private static int CellOf(float coordinate, float cell) => (int)MathF.Floor(coordinate / cell);
 
     private static void Part(NavMeshAgent a, NavMeshAgent b, float dt)
     {

@@ -56,12 +56,15 @@ internal sealed class AabbTree
     }
 
     /// <summary>Refits a leaf whose collider moved; false when its enlarged box still holds it.</summary>
-    public bool Move(int leaf, Bounds box)
+    public bool Move(int leaf, Bounds box) => Move(leaf, box, _margin);
+
+    /// <summary>As <see cref="Move(int, Bounds)"/>, enlarging the refitted box by <paramref name="margin"/> instead of the tree's own.</summary>
+    public bool Move(int leaf, Bounds box, float margin)
     {
         var fat = _nodes[leaf].Box;
         if (Contains(fat, box)) return false;
         RemoveLeaf(leaf);
-        _nodes[leaf].Box = box.Expand(_margin);
+        _nodes[leaf].Box = box.Expand(margin);
         InsertLeaf(leaf);
         return true;
     }
@@ -83,7 +86,8 @@ internal sealed class AabbTree
             if (node.IsLeaf)
             {
                 if (node.Group is not { } group) maxDistance = visitor.Visit(node.Item!, maxDistance);
-                else if (visitor.AcceptsGroup(group) && Entry(group.IndexedBounds, origin, inverse, maxDistance, out _)) maxDistance = VisitMembers(group.Members, origin, inverse, maxDistance, ref visitor);
+                else if (visitor.AcceptsGroup(group) && Entry(group.IndexedBounds, origin, inverse, maxDistance, out _) && group.RayMayMeet(origin, direction, maxDistance))
+                    maxDistance = VisitMembers(group.Members, origin, inverse, maxDistance, ref visitor);
                 continue;
             }
             var hit1 = Entry(_nodes[node.Child1].Box, origin, inverse, maxDistance, out var t1);
@@ -119,7 +123,7 @@ internal sealed class AabbTree
                 if (node.Group is { } group)
                 {
                     if (forCharacter && !group.BlocksCharacters) continue;
-                    if (!group.IndexedBounds.Intersects(box)) continue;
+                    if (!group.IndexedBounds.Intersects(box) || !group.BallMeets(box)) continue;
                     foreach (var member in group.Members)
                         if (member.Bounds.Intersects(box)) results.Add(member);
                 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Ember.Engine.Core.Maths;
 using Ember.Engine.Core.Objects;
 
@@ -63,14 +64,65 @@ public sealed class ColliderGroup : Behaviour
     /// </summary>
     public bool BlocksCharacters { get; set; } = true;
 
+    /// <summary>
+    /// The ball the index was last given, with the same slack as <see cref="IndexedBounds"/>; an
+    /// infinite radius when the group has none. A ray through the box's corners misses it.
+    /// </summary>
+    internal Vector3 IndexedCentre { get; private set; }
+
+    internal float IndexedRadius { get; private set; } = float.PositiveInfinity;
+
+    /// <summary>Whether a ray along the unit <paramref name="direction"/> can meet the indexed ball within <paramref name="maxDistance"/>.</summary>
+    internal bool RayMayMeet(Vector3 origin, Vector3 direction, float maxDistance)
+    {
+        var radius = IndexedRadius;
+        if (float.IsPositiveInfinity(radius)) return true;
+        var m = origin - IndexedCentre;
+        var b = Vector3.Dot(m, direction);
+        var c = Vector3.Dot(m, m) - radius * radius;
+        if (c <= 0f) return true;
+        if (b > 0f) return false;
+        var discriminant = b * b - c;
+        return discriminant >= 0f && -b - MathF.Sqrt(discriminant) <= maxDistance;
+    }
+
+    /// <summary>Whether the indexed ball reaches into <paramref name="box"/>.</summary>
+    internal bool BallMeets(Bounds box)
+    {
+        var radius = IndexedRadius;
+        if (float.IsPositiveInfinity(radius)) return true;
+        var nearest = Vector3.Clamp(IndexedCentre, box.Min, box.Max);
+        return Vector3.DistanceSquared(nearest, IndexedCentre) <= radius * radius;
+    }
+
     /// <summary>Colliders indexed through this group now.</summary>
     public int MemberCount => Members.Count;
 
-    /// <summary>The world box the index holds for the group.</summary>
-    internal Bounds WorldBounds()
+    /// <summary>
+    /// Works out where the index is to hold the group now, with <paramref name="slack"/> round the
+    /// box and ball that queries test; returns the box without the slack.
+    /// </summary>
+    internal Bounds TakeIndexPlace(float slack)
     {
-        if (LocalSphere is { } ball) return ball.Transformed(Transform.LocalToWorldMatrix);
-        if (LocalBounds is { } local) return local.Transformed(Transform.LocalToWorldMatrix);
+        Bounds box;
+        if (LocalSphere is { } local)
+        {
+            var ball = local.Carried(Transform.LocalToWorldMatrix);
+            box = ball.Box;
+            IndexedCentre = ball.Centre;
+            IndexedRadius = ball.Radius + slack;
+        }
+        else
+        {
+            box = LocalBounds is { } bounds ? bounds.Transformed(Transform.LocalToWorldMatrix) : MembersBounds();
+            IndexedRadius = float.PositiveInfinity;
+        }
+        IndexedBounds = box.Expand(slack);
+        return box;
+    }
+
+    private Bounds MembersBounds()
+    {
         var box = Members[0].Bounds;
         for (var i = 1; i < Members.Count; i++) box = box.Encapsulate(Members[i].Bounds);
         return box;

@@ -77,10 +77,19 @@ public sealed partial class PhysicsWorld : IFrameService
         {
             var collider = _statics[i];
             collider.RefreshShape();
-            if (!collider.MovedSinceSync) continue;
+            if (!collider.MovedSinceSync)
+            {
+                collider.Restless = false;
+                continue;
+            }
             collider.MovedSinceSync = false;
+            // Scenery that moves frame after frame (a figure's body left static) would otherwise be
+            // taken out of the tree and put back every frame.
+            var margin = collider.Restless ? DynamicMargin : AabbTree.StaticMargin;
+            collider.Restless = true;
             var old = _tree.FatBounds(collider.Proxy);
-            if (_tree.Move(collider.Proxy, collider.Bounds)) WakeBodiesNear(old.Encapsulate(collider.Bounds));
+            // What the new box could touch before its next refit is woken now.
+            if (_tree.Move(collider.Proxy, collider.Bounds, margin)) WakeBodiesNear(old.Encapsulate(_tree.FatBounds(collider.Proxy)));
         }
         RefitDynamic();
     }
@@ -219,6 +228,10 @@ public sealed partial class PhysicsWorld : IFrameService
     internal void GatherCandidates(Bounds box, List<Collider> results, bool forCharacter = false)
     {
         EnsureSynced();
+        // A box may take in every collider there is; sizing the lists to that here grows them only
+        // when colliders have joined, so a crowd pressing round a query never makes one allocate.
+        results.EnsureCapacity(results.Count + ColliderCount);
+        _dynamicCandidates.EnsureCapacity(_dynamic.Count + _grouped.Count);
         _tree.Query(box, results);
         _dynamicCandidates.Clear();
         _dynamicTree.Query(box, _dynamicCandidates, forCharacter);

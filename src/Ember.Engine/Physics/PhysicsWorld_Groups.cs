@@ -63,8 +63,7 @@ public sealed partial class PhysicsWorld
     /// <summary>Gives the index the group's box as it is now, making the group's leaf if it has none.</summary>
     private void Refit(ColliderGroup group)
     {
-        var box = group.WorldBounds();
-        group.IndexedBounds = box.Expand(GroupSlack);
+        var box = group.TakeIndexPlace(GroupSlack);
         if (group.Proxy < 0) group.Proxy = _dynamicTree.Insert(group, box);
         else _dynamicTree.Move(group.Proxy, box);
     }

@@ -9,6 +9,7 @@ public class NavGridQueryTests
     [InlineData(-4f, 0f, 4f, 0f, true)]    // through the wall
     [InlineData(-4f, 8f, 4f, 8f, false)]   // past its end
     [InlineData(-4f, 0f, -4f, 30f, true)]  // off the grid
+    [InlineData(-4.1f, 0.1f, -4.2f, 0.05f, false)] // a step inside one cell
     public void Raycast_reports_runs_cut_by_blocked_ground(float x0, float z0, float x1, float z1, bool blocked)
     {
         var grid = NavTestMaps.Wall();
@@ -19,6 +20,38 @@ public class NavGridQueryTests
         Assert.Equal(!blocked, grid.HasLineOfSight(from, to));
         Assert.True(grid.IsWalkable(hit));
         if (!blocked) Assert.Equal(to, hit);
+    }
+
+    [Theory]
+    [InlineData(-4.1f, 0.1f, -4.2f, 0.05f)] // inside one open cell
+    [InlineData(0.02f, 0f, 0.05f, 0.01f)]   // inside one cell of the wall
+    [InlineData(-3f, 1f, -1f, 2.5f)]        // across open cells
+    [InlineData(-1f, 0f, 0.05f, 0f)]        // into the wall
+    [InlineData(-4f, 8f, 4f, 8f)]           // past the wall's end
+    [InlineData(-4f, 9f, -4f, 10.2f)]       // over the edge of the grid
+    [InlineData(-4f, 0f, float.NaN, 0f)]    // to nowhere
+    [InlineData(-4f, 0f, -4f, float.PositiveInfinity)]
+    public void Walking_straight_agrees_with_line_of_sight_and_the_floor_at_the_end(float x0, float z0, float x1, float z1)
+    {
+        var grid = NavTestMaps.Wall();
+        var from = new Vector3(x0, 0f, z0);
+        var to = new Vector3(x1, 0f, z1);
+
+        var walked = grid.TryWalkStraight(from, to, out var height);
+
+        var floored = grid.TryGetHeight(to, out var floor);
+        Assert.Equal(grid.HasLineOfSight(from, to) && floored, walked);
+        Assert.Equal(walked ? floor : 0f, height);
+    }
+
+    [Theory]
+    [InlineData(float.NaN, 0f)]
+    [InlineData(0f, float.NegativeInfinity)]
+    public void No_line_of_sight_reaches_a_point_that_is_not_a_number(float x, float z)
+    {
+        var grid = NavTestMaps.Open();
+        Assert.False(grid.HasLineOfSight(new Vector3(-4f, 0f, 0f), new Vector3(x, 0f, z)));
+        Assert.False(grid.HasLineOfSight(new Vector3(x, 0f, z), new Vector3(-4f, 0f, 0f)));
     }
 
     [Fact]

@@ -65,4 +65,58 @@ public class NavMeshAgentSeparationTests
             Assert.True(apart > 0.9f * (agents[i].Radius + agents[j].Radius), $"{agents[i].Name} and {agents[j].Name} only {apart} apart");
         }
     }
+
+    public static TheoryData<string, int, float, bool> Crowds => new()
+    {
+        // name, agents, side of the square they start on, by the wall
+        { "two hundred on three metres square", 200, 3f, false },
+        { "two hundred of mixed widths on two metres square", 200, 2f, false },
+        { "sixty pressed against a wall", 60, 1.5f, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Crowds))]
+    public void A_dense_crowd_ends_exactly_where_parting_every_pair_in_list_order_puts_it(string name, int agents, float side, bool byWall)
+    {
+        using var cells = Crowd(name, agents, side, byWall, out var fast);
+        using var plain = Crowd(name, agents, side, byWall, out var reference);
+        plain.World.Navigation.PartsEveryPair = true;
+
+        for (var frame = 0; frame < 90; frame++)
+        {
+            cells.Step();
+            plain.Step();
+            for (var i = 0; i < agents; i++)
+                Assert.True(fast[i].Transform.Position == reference[i].Transform.Position,
+                    $"{name}: {fast[i].Name} at {fast[i].Transform.Position} in frame {frame}, {reference[i].Transform.Position} when every pair is parted");
+        }
+        // The crowd did spread: the comparison was not of agents standing still.
+        Assert.Contains(fast, a => NavTestMaps.Flat(a.Transform.Position, Start(0, agents, side, byWall)) > side);
+    }
+
+    /// <summary>Agents on a square grid over the side, with a few on one spot, half of them walking off in all directions.</summary>
+    private static Ember.TestSupport.TestWorld Crowd(string name, int count, float side, bool byWall, out NavMeshAgent[] agents)
+    {
+        var world = NavTestWorlds.WorldWith(byWall ? NavTestMaps.Wall() : NavTestMaps.Open());
+        var mixed = name.Contains("mixed");
+        agents = new NavMeshAgent[count];
+        for (var i = 0; i < count; i++)
+        {
+            agents[i] = NavTestWorlds.AddAgent(world, Start(i, count, side, byWall), "agent " + i);
+            if (mixed) agents[i].Radius = 0.25f + i % 5 * 0.1f;
+            if (i % 2 == 0) continue;
+            var angle = i * 2.39996323f;
+            agents[i].SetDestination(new Vector3(MathF.Cos(angle) * 8f, 0f, MathF.Sin(angle) * 8f));
+        }
+        return world;
+    }
+
+    private static Vector3 Start(int i, int count, float side, bool byWall)
+    {
+        var across = (int)MathF.Ceiling(MathF.Sqrt(count));
+        // Every tenth agent shares a spot with the one before it.
+        var spot = i % 10 == 9 ? i - 1 : i;
+        var centre = byWall ? new Vector3(-0.4f - side / 2f, 0f, 0f) : new Vector3(0.3f, 0f, -0.2f);
+        return centre + new Vector3((spot % across / (float)across - 0.5f) * side, 0f, (spot / across / (float)across - 0.5f) * side);
+    }
 }

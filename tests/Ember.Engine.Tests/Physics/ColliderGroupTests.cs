@@ -289,6 +289,27 @@ public sealed class ColliderGroupTests : IDisposable
         Assert.Equal(6f - 0.15f, hit.Distance, 3);
     }
 
+    [Fact]
+    public void A_ray_through_the_corner_of_a_balls_box_leaves_the_members_unlaid()
+    {
+        var figure = Figure(_scene, "f", Vector3.Zero, GroupBox.Ball);
+        var group = figure.GetComponent<ColliderGroup>()!;
+        _scene.Step();
+        var layout = new LimbLayout(new Vector3(0f, 1f, 0f));
+        group.LayOutLater(layout);
+        // The ball is 1.4 (and a little slack) round (0, 1, 0); its box reaches to 1.6 on each axis.
+        var corner = new Vector3(1.45f, 2.45f, 0f);
+
+        Assert.False(_scene.Physics.Raycast(new Ray(corner - Vector3.UnitZ * 5f, Vector3.UnitZ), 10f, LayerMasks.All, out _));
+        Assert.False(_scene.Physics.Raycast(new Ray(corner + Vector3.UnitX * 5f, -Vector3.UnitX), 4.9f, LayerMasks.All, out _));
+        Assert.Equal(0, layout.Calls);
+        Assert.Empty(_scene.Physics.OverlapSphere(corner, 0.05f, LayerMasks.All));
+        Assert.Equal(0, layout.Calls);
+
+        Assert.True(_scene.Physics.Raycast(new Ray(new Vector3(0f, 1f, -5f), Vector3.UnitZ), 10f, LayerMasks.All, out _));
+        Assert.Equal(1, layout.Calls);
+    }
+
     /// <summary>Moves the first limb to a place of its own when asked, counting the calls.</summary>
     private sealed class LimbLayout(Vector3 place) : IColliderLayout
     {

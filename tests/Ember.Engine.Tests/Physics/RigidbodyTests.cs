@@ -203,6 +203,29 @@ public sealed class RigidbodyTests : IDisposable
         Assert.True(body.Transform.Position.Y < 0f);
     }
 
+    [Theory]
+    [InlineData(0.02f)]
+    [InlineData(0.1f)]
+    public void A_sleeping_body_wakes_when_scenery_walks_into_it_a_little_every_frame(float stride)
+    {
+        _scene.Floor();
+        var body = _scene.BodyWithSphere("crate", new Vector3(0f, 0.25f, 0f), 0.25f);
+        // A walker's body post left static, as a soldier's is.
+        var post = _scene.Capsule("post", new Vector3(-3f, 1f, 0f), 0.35f, 1.8f);
+        _scene.RunSeconds(2f);
+        Assert.True(body.IsSleeping);
+
+        for (var frame = 0; frame < 200 && body.IsSleeping; frame++)
+        {
+            post.Transform.Position += new Vector3(stride, 0f, 0f);
+            _scene.Step();
+        }
+
+        Assert.False(body.IsSleeping);
+        // Woken before the post went deep into it.
+        Assert.True(post.Transform.Position.X < -0.5f, $"post at {post.Transform.Position.X}");
+    }
+
     [Fact]
     public void A_rolling_ball_pushes_a_resting_one()
     {
