@@ -16,6 +16,7 @@ public abstract class Collider : Behaviour
     private bool _staticRequested = true;
     private bool _shapeValid;
     private Matrix4x4 _shapeMatrix;
+    private int _shapeVersion;
     private Bounds _bounds;
 
     internal PhysicsWorld? Registry { get; set; }
@@ -103,7 +104,11 @@ public abstract class Collider : Behaviour
     internal bool RefreshShape()
     {
         MemberOf?.LayOutNow();
-        var matrix = Transform.LocalToWorldMatrix;
+        var transform = Transform;
+        // Nothing above or at the collider moved since the shape was worked out.
+        if (_shapeValid && transform.Version == _shapeVersion) return false;
+        var matrix = transform.LocalToWorldMatrix;
+        _shapeVersion = transform.Version;
         if (_shapeValid && matrix == _shapeMatrix) return false;
         _shapeMatrix = matrix;
         _shapeValid = true;

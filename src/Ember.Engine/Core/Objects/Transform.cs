@@ -18,6 +18,7 @@ public sealed class Transform : Component
     private Transform? _parent;
 
     private bool _dirty = true;
+    private int _version;
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private Quaternion _rotation = Quaternion.Identity;
 
@@ -187,6 +188,12 @@ public sealed class Transform : Component
 
     public int GetSiblingIndex() => _parent is null ? 0 : _parent._children.IndexOf(this);
 
+    /// <summary>
+    /// Changes whenever the world placement may have changed (this transform or one above it
+    /// moved): a cache keyed on it can skip re-reading the matrix.
+    /// </summary>
+    internal int Version => _version;
+
     public bool IsChildOf(Transform other)
     {
         for (var t = this; t is not null; t = t._parent)
@@ -202,6 +209,7 @@ public sealed class Transform : Component
     {
         if (_dirty) return;
         _dirty = true;
+        _version++;
         foreach (var child in _children) child.MarkDirty();
     }
 

@@ -47,6 +47,34 @@ public sealed class TransformTests : IDisposable
     }
 
     [Fact]
+    public void The_version_changes_when_the_transform_or_one_above_it_moves_and_not_when_it_is_read()
+    {
+        var root = _t.Create("root").Transform;
+        var middle = _t.Create("middle", root).Transform;
+        var leaf = _t.Create("leaf", middle).Transform;
+        _ = leaf.LocalToWorldMatrix;
+        var seen = leaf.Version;
+
+        _ = leaf.LocalToWorldMatrix;
+        _ = leaf.Position;
+        Assert.Equal(seen, leaf.Version);
+
+        root.Position = new Vector3(1, 0, 0);
+        // Moved again before anyone read it: still not the version of the placement last read.
+        root.Rotation = Rotations.Euler(0, 30, 0);
+        Assert.NotEqual(seen, leaf.Version);
+        _ = leaf.LocalToWorldMatrix;
+        seen = leaf.Version;
+
+        middle.SetParent(null);
+        Assert.NotEqual(seen, leaf.Version);
+        seen = leaf.Version;
+        _ = leaf.LocalToWorldMatrix;
+        leaf.LocalScale = new Vector3(2, 2, 2);
+        Assert.NotEqual(seen, leaf.Version);
+    }
+
+    [Fact]
     public void Moving_a_parent_moves_children_already_read()
     {
         var parent = _t.Create("parent").Transform;
