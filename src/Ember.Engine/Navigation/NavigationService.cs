@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ember.Engine.Core.Scenes;
 using Ember.Engine.Core.Worlds;
+using Ember.Engine.Physics;
 
 namespace Ember.Engine.Navigation;
 
@@ -127,5 +128,8 @@ public sealed partial class NavigationService : IFrameService
         for (var i = 0; i < _agents.Count; i++) _agents[i].StepMotion(dt);
         Separate(dt);
         for (var i = 0; i < _agents.Count; i++) _agents[i].FinishStep(dt);
+        // The agents moved after the physics brought its index up to date this frame; casts made
+        // later in the frame (the brains' routines) must find them where they now stand.
+        if (_agents.Count > 0) world.Services.TryGet<PhysicsWorld>()?.TransformsMoved();
     }
 }

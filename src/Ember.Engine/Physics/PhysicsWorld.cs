@@ -26,8 +26,9 @@ public sealed partial class PhysicsWorld : IFrameService
     private readonly List<Collider> _dynamic = new();
     private readonly List<Collider> _candidates = new();
     private const float DynamicMargin = 0.4f;
-    // How far a group's members may move after a refit and still be found without one (a running soldier's frame is under 0.1).
-    internal const float GroupSlack = 0.2f;
+    // How far a group's members may move after a refit and still be found without one: whatever
+    // behaviours do between a query and the end of the frame (the agents' own moves re-sync).
+    internal const float GroupSlack = 0.05f;
     private int _syncedFrame = -1;
     private long _nextSerial;
     private float _fixedTimeStep = 1f / 60f;
@@ -68,6 +69,12 @@ public sealed partial class PhysicsWorld : IFrameService
         SyncTransforms();
         StepBodies(world.Time.DeltaTime);
     }
+
+    /// <summary>
+    /// Says that transforms moved since the index was last brought up to date this frame (as the
+    /// navigation's agents do after the physics steps): the next query brings it up to date first.
+    /// </summary>
+    public void TransformsMoved() => _syncedFrame = -1;
 
     /// <summary>Brings the tree up to date with static colliders whose transforms moved.</summary>
     public void SyncTransforms()
