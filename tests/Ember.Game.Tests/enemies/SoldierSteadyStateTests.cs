@@ -25,16 +25,19 @@ public sealed class SoldierSteadyStateTests
         // Grazes, so the player lives through every contact.
         weapon.DamagePerRound = 0.01f;
 
+        // Made once: a lambda written in the loop would be a new delegate each time.
+        Func<bool> seen = () => brain.targetVisible;
+        Func<bool> lost = () => !brain.targetVisible && brain.target is null;
         void Contact()
         {
             rig.Root.Transform.Position = inView;
             // Back at its post it may face anywhere; it is turned to the open side, where the player steps out.
             var toPlayer = inView - brain.Transform.Position;
             brain.Transform.Rotation = Rotations.Euler(0f, MathF.Atan2(toPlayer.X, toPlayer.Z) * MathUtil.Rad2Deg, 0f);
-            Assert.True(field.RunUntil(() => brain.targetVisible, 3f));
+            Assert.True(field.RunUntil(seen, 3f));
             field.RunSeconds(3f);
             rig.Root.Transform.Position = away;
-            Assert.True(field.RunUntil(() => !brain.targetVisible && brain.target is null, 2f));
+            Assert.True(field.RunUntil(lost, 2f));
             // Back towards the post.
             field.RunSeconds(2f);
         }
