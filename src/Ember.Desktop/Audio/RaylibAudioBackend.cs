@@ -14,7 +14,7 @@ public sealed class RaylibAudioBackend : IAudioBackend
 {
     private readonly Log _log;
     private readonly Dictionary<AudioClip, Sound> _clips = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<int, Voice> _voices = new();
+    private readonly Dictionary<int, Voice> _voices = new(AudioService.MaxVoices);
     private int _nextId;
     private bool _disposed;
 

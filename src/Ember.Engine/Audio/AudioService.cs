@@ -17,9 +17,21 @@ public sealed partial class AudioService : IFrameService, IDisposable
     /// <summary>Voices this close to their end count as ended, so float frame sums do not add a frame.</summary>
     private const double EndTolerance = 1e-6;
 
+    /// <summary>
+    /// Voices the device plays at once. A battle of hundreds of soldiers starts far more (footsteps,
+    /// shots and calls overlapping). Past this a newcomer takes the place of the quietest one-shot
+    /// if it is louder; otherwise a one-shot is not started and a main clip plays unheard, timed as
+    /// usual. One-shots therefore never outgrow the pool made up front, and main clips have a voice
+    /// of their own on each source.
+    /// </summary>
+    public const int MaxVoices = 128;
+
     private readonly World _world;
-    private readonly List<AudioVoice> _live = new();
-    private readonly Stack<AudioVoice> _pool = new();
+    // Every audible voice, and the main clips that play unheard (one per source at most).
+    private readonly List<AudioVoice> _live = new(MaxVoices);
+    private readonly Stack<AudioVoice> _pool = new(MaxVoices);
+    private int _audible;
+    private int _sources;
     private readonly List<AudioListener> _listeners = new();
     private float _listenerVolume = 1f;
     private bool _paused;
@@ -29,6 +41,7 @@ public sealed partial class AudioService : IFrameService, IDisposable
     public AudioService(World world, IAudioBackend? backend = null)
     {
         _world = world;
+        for (var i = 0; i < MaxVoices; i++) _pool.Push(new AudioVoice());
         Backend = backend ?? new NullAudioBackend();
         if (Backend is NullAudioBackend) world.Log.Info("Audio: no sound device; running silently.");
     }
@@ -57,6 +70,14 @@ public sealed partial class AudioService : IFrameService, IDisposable
     }
 
     public int LiveVoiceCount => _live.Count;
+
+    /// <summary>Live voices the backend was asked to play: at most <see cref="MaxVoices"/>.</summary>
+    public int AudibleVoiceCount => _audible;
+
+    // The live list makes room for every source's main clip as sources come, not as they start playing.
+    internal void SourceWoke() => _live.EnsureCapacity(MaxVoices + ++_sources);
+
+    internal void SourceGone() => _sources--;
 
     public IReadOnlyList<AudioListener> Listeners => _listeners;
 

@@ -8,13 +8,29 @@ public sealed partial class AudioService
     internal void PlayMain(AudioSource source, AudioClip clip)
     {
         if (source.MainVoice is { } old) End(old, Now, finished: false);
-        source.MainVoice = Start(source, clip, oneShot: false, volumeScale: 1f, loop: source.Loop);
+        var audible = _audible < MaxVoices || MakeRoom(Mix(source, 1f, out _));
+        source.MainVoice = Start(source.OwnVoice, source, clip, oneShot: false, volumeScale: 1f, loop: source.Loop, audible);
     }
 
     internal void PlayOneShot(AudioSource source, AudioClip clip, float volumeScale)
     {
-        Start(source, clip, oneShot: true, volumeScale, loop: false);
+        if (_audible >= MaxVoices && !MakeRoom(Mix(source, volumeScale, out _))) return;
+        Start(_pool.Count > 0 ? _pool.Pop() : new AudioVoice(), source, clip, oneShot: true, volumeScale, loop: false, audible: true);
         source.OneShotCount++;
+    }
+
+    /// <summary>Ends the quietest one-shot for a newcomer of <paramref name="volume"/>; false when there is none or the newcomer is no louder.</summary>
+    private bool MakeRoom(float volume)
+    {
+        AudioVoice? quietest = null;
+        for (var i = 0; i < _live.Count; i++)
+        {
+            var v = _live[i];
+            if (v.OneShot && (quietest is null || v.SentVolume < quietest.SentVolume)) quietest = v;
+        }
+        if (quietest is null || volume <= quietest.SentVolume) return false;
+        End(quietest, Now, finished: false);
+        return true;
     }
 
     internal void StopMain(AudioSource source)
@@ -38,9 +54,8 @@ public sealed partial class AudioService
 
     private double Now => _world.Time.UnscaledTime;
 
-    private AudioVoice Start(AudioSource source, AudioClip clip, bool oneShot, float volumeScale, bool loop)
+    private AudioVoice Start(AudioVoice v, AudioSource source, AudioClip clip, bool oneShot, float volumeScale, bool loop, bool audible)
     {
-        var v = _pool.Count > 0 ? _pool.Pop() : new AudioVoice();
         v.Source = source;
         v.Clip = clip;
         v.OneShot = oneShot;
@@ -52,7 +67,10 @@ public sealed partial class AudioService
         v.SentPaused = false;
         v.SentVolume = Mix(v, out v.SentPan);
         v.Slot = _live.Count;
+        v.Audible = audible;
         _live.Add(v);
+        if (!audible) return v;
+        _audible++;
         var start = new VoiceStart(clip, source.GameObject.Name, v.SentVolume, v.SentPitch, v.SentPan, loop, oneShot, Now);
         v.BackendId = Backend.StartVoice(start);
         PushPaused(v);
@@ -62,6 +80,7 @@ public sealed partial class AudioService
     private void End(AudioVoice v, double time, bool finished)
     {
         if (v.BackendId != 0) Backend.StopVoice(v.BackendId, time, finished);
+        if (v.Audible) _audible--;
         var source = v.Source;
         if (v.OneShot) source.OneShotCount--;
         else if (source.MainVoice == v) source.MainVoice = null;
@@ -70,8 +89,9 @@ public sealed partial class AudioService
         _live[v.Slot] = last;
         last.Slot = v.Slot;
         _live.RemoveAt(_live.Count - 1);
+        var pooled = v.OneShot;
         v.Clear();
-        _pool.Push(v);
+        if (pooled) _pool.Push(v);
     }
 
     /// <summary>Sends the backend whatever changed in the voice's volume, pitch and pan.</summary>
@@ -100,12 +120,13 @@ public sealed partial class AudioService
     }
 
     /// <summary>The voice's volume (0 when muted) and pan as heard by the nearest listener.</summary>
-    private float Mix(AudioVoice v, out float pan)
+    private float Mix(AudioVoice v, out float pan) => Mix(v.Source, v.VolumeScale, out pan);
+
+    private float Mix(AudioSource source, float volumeScale, out float pan)
     {
         pan = 0f;
-        var source = v.Source;
         if (source.Mute) return 0f;
-        var volume = source.Volume * v.VolumeScale * _listenerVolume;
+        var volume = source.Volume * volumeScale * _listenerVolume;
         var blend = source.SpatialBlend;
         if (blend <= 0f || volume <= 0f) return volume;
 

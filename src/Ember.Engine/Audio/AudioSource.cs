@@ -5,9 +5,9 @@ namespace Ember.Engine.Audio;
 
 /// <summary>
 /// Plays sound from an object: one main clip (looping or not) and any number of one-shots on
-/// top, each with its own volume scale. Volume, mute, pitch and position apply to all of them
-/// and may change while they sound. Stopping, disabling or destroying the source silences all
-/// of its voices.
+/// top (the world sounds at most <see cref="AudioService.MaxVoices"/> at once), each with its own volume
+/// scale. Volume, mute, pitch and position apply to all of them and may change while they sound.
+/// Stopping, disabling or destroying the source silences all of its voices.
 /// </summary>
 public sealed class AudioSource : Behaviour
 {
@@ -21,8 +21,12 @@ public sealed class AudioSource : Behaviour
     private float _minDistance = 1f;
     private float _maxDistance = 500f;
     private bool _warnedInactive;
+    private bool _counted;
 
     internal AudioVoice? MainVoice { get; set; }
+
+    // Made with the source, so starting its main clip never needs a new voice.
+    internal AudioVoice OwnVoice { get; } = new();
     internal int OneShotCount { get; set; }
 
     /// <summary>The main clip. Changing it stops the main clip if it is playing; one-shots go on.</summary>
@@ -138,6 +142,18 @@ public sealed class AudioSource : Behaviour
         if (!IsPaused) return;
         IsPaused = false;
         Service.SetPaused(this);
+    }
+
+    protected override void Awake()
+    {
+        Service.SourceWoke();
+        _counted = true;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_counted) _service?.SourceGone();
+        _counted = false;
     }
 
     protected override void OnEnable()

@@ -1,6 +1,6 @@
 namespace Ember.Engine.Audio;
 
-/// <summary>One sounding clip of a source, pooled by the service.</summary>
+/// <summary>One sounding clip of a source: one-shots are pooled by the service, each source keeps one for its main clip.</summary>
 internal sealed class AudioVoice
 {
     public AudioSource Source = null!;
@@ -14,6 +14,9 @@ internal sealed class AudioVoice
 
     /// <summary>Frame in which the voice started; that frame's time is already behind it.</summary>
     public int StartFrame;
+
+    /// <summary>Holds one of the device's voices; a main clip past the limit plays unheard.</summary>
+    public bool Audible;
 
     public int BackendId;
     public float SentVolume;
@@ -31,5 +34,6 @@ internal sealed class AudioVoice
         Source = null!;
         Clip = null!;
         BackendId = 0;
+        Audible = false;
     }
 }

@@ -7,19 +7,23 @@ namespace Ember.Engine.Audio;
 /// with its times and volumes, so tests and headless runs can ask what played when. The log
 /// keeps the most recent <see cref="Capacity"/> entries so a long silent run does not grow without end,
 /// and an entry that has left the log and stopped sounding is reused for a later voice, so a
-/// long run allocates nothing per sound.
+/// long run allocates nothing per sound once the log is full. Voices still sounding when they
+/// leave the log keep their entries; spares for as many as the service plays at once are made
+/// up front.
 /// </summary>
 public sealed class NullAudioBackend : IAudioBackend
 {
     public const int DefaultCapacity = 4096;
 
     private readonly PlayedVoice?[] _ring;
-    private readonly Dictionary<int, PlayedVoice> _live = new();
-    private readonly Stack<PlayedVoice> _spare = new();
+    private readonly Dictionary<int, PlayedVoice> _live = new(AudioService.MaxVoices);
+    // One more than the spares: an entry leaving the log is put back before the next is taken.
+    private readonly Stack<PlayedVoice> _spare = new(AudioService.MaxVoices + 1);
     private readonly RingView _view;
     private int _first;
     private int _count;
     private int _nextId;
+    private int _made;
 
     public NullAudioBackend(int capacity = DefaultCapacity)
     {
@@ -27,6 +31,7 @@ public sealed class NullAudioBackend : IAudioBackend
         Capacity = capacity;
         _ring = new PlayedVoice?[capacity];
         _view = new RingView(this);
+        for (var i = 0; i < AudioService.MaxVoices; i++) _spare.Push(new PlayedVoice());
     }
 
     public int Capacity { get; }
@@ -43,7 +48,14 @@ public sealed class NullAudioBackend : IAudioBackend
     {
         var id = ++_nextId;
         if (_count == Capacity) DropOldest();
-        var entry = _spare.Count > 0 ? _spare.Pop() : new PlayedVoice();
+        // The log gets entries of its own while it fills; the spares stand in for entries that leave it still sounding.
+        PlayedVoice entry;
+        if (_made < Capacity || _spare.Count == 0)
+        {
+            entry = new PlayedVoice();
+            _made++;
+        }
+        else entry = _spare.Pop();
         entry.Begin(id, start);
         entry.InLog = true;
         _ring[(_first + _count) % Capacity] = entry;

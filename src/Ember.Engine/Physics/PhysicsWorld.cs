@@ -228,6 +228,10 @@ public sealed partial class PhysicsWorld : IFrameService
     internal void GatherCandidates(Bounds box, List<Collider> results, bool forCharacter = false)
     {
         EnsureSynced();
+        // A box may take in every collider there is; sizing the lists to that here grows them only
+        // when colliders have joined, so a crowd pressing round a query never makes one allocate.
+        results.EnsureCapacity(results.Count + ColliderCount);
+        _dynamicCandidates.EnsureCapacity(_dynamic.Count + _grouped.Count);
         _tree.Query(box, results);
         _dynamicCandidates.Clear();
         _dynamicTree.Query(box, _dynamicCandidates, forCharacter);

@@ -22,14 +22,15 @@ public sealed class SoldierPoser : Behaviour, IFigurePoser, IColliderLayout
     /// <summary>Where each limb's middle lies on its bone, in the figure's own space (see <see cref="SoldierRig"/>).</summary>
     private static readonly Vector3[] LimbMiddles = BuildLimbMiddles();
 
-    /// <summary>The farthest a limb's middle can be from the hip centre in any pose, in the figure's own space.</summary>
-    private static readonly float ChainReach = BuildChainReach();
+    /// <summary>The farthest each limb's middle can be from the waist in any pose, in the figure's own space.</summary>
+    private static readonly float[] ChainReach = BuildChainReach();
 
     private readonly SoldierMotion _motion = new(0f);
     private readonly Transform?[] _limbs = new Transform?[CharacterFigure.BoneCount];
     // How far each limb's collider reaches from its object's origin, in the soldier's own units.
     private readonly float[] _reach = new float[CharacterFigure.BoneCount];
-    private float _farthestReach;
+    // The ball's radius at the last figure height.
+    private float _ballScale = float.NaN, _ballRadius;
     private CharacterFigure? _figure;
     private Animator? _animator;
     private ColliderGroup? _group;
@@ -62,8 +63,7 @@ public sealed class SoldierPoser : Behaviour, IFigurePoser, IColliderLayout
             if (limb.Parent != Transform) _laysLater = false;
             if (limb.GetComponent<Collider>() is not { } collider) continue;
             var box = collider.Bounds;
-            _reach[b] = (Vector3.Distance(box.Center, limb.Position) + box.Extents.Length()) / MathF.Max(units, 1e-6f);
-            _farthestReach = MathF.Max(_farthestReach, _reach[b]);
+            _reach[b] = (Vector3.Distance(box.Center, limb.Position) + ReachFromCentre(collider, box)) / MathF.Max(units, 1e-6f);
         }
     }
 
@@ -83,10 +83,10 @@ public sealed class SoldierPoser : Behaviour, IFigurePoser, IColliderLayout
         figure.PoseLater(this);
         if (_laysLater && _group is not null)
         {
-            // Round the hips, as far as any limb can reach; the model turn is about the upright through them.
-            var hips = new Vector3(0f, (SoldierRig.HipCentre.Y - _pose.Drop) * scale, 0f);
-            // A centimetre spare for rounding between the soldier's space and the world's.
-            _group.LocalSphere = new Sphere(hips, ChainReach * scale + _farthestReach + 0.01f);
+            // Round the waist, midway between the farthest hand and the farthest foot, as far as any
+            // limb can reach; the model turn is about the upright through it.
+            var waist = new Vector3(0f, (SoldierRig.HipCentre.Y + SoldierRig.WaistAboveHips.Y - _pose.Drop) * scale, 0f);
+            _group.LocalSphere = new Sphere(waist, BallRadius(scale));
             _group.LayOutLater(this);
             return;
         }
@@ -108,13 +108,14 @@ public sealed class SoldierPoser : Behaviour, IFigurePoser, IColliderLayout
         // The very same pose, height and model turn put every limb where it already lies.
         if (_laidAll && Bits.Same(_pose, _laidPose) && Bits.Same(_toSoldier, _laidToSoldier) && LimbsLieAsLaid()) return;
         var frames = figure.PosedFrames;
+        var self = Transform;
         var allLocal = true;
         for (var b = 0; b < _limbs.Length; b++)
         {
             var limb = _limbs[b];
             if (limb is null || limb.IsDestroyed) continue;
             ref var laid = ref _laid[b];
-            if (limb.Parent == Transform)
+            if (limb.Parent == self)
             {
                 var local = frames[b] * _toSoldier;
                 if (laid.Known && Bits.Same(local, laid.Frame) && laid.Holds(limb)) continue;
@@ -136,11 +137,12 @@ public sealed class SoldierPoser : Behaviour, IFigurePoser, IColliderLayout
 
     private bool LimbsLieAsLaid()
     {
+        var self = Transform;
         for (var b = 0; b < _limbs.Length; b++)
         {
             var limb = _limbs[b];
             if (limb is null || limb.IsDestroyed) continue;
-            if (!_laid[b].Known || limb.Parent != Transform || !_laid[b].Holds(limb)) return false;
+            if (!_laid[b].Known || limb.Parent != self || !_laid[b].Holds(limb)) return false;
         }
         return true;
     }
@@ -157,22 +159,47 @@ public sealed class SoldierPoser : Behaviour, IFigurePoser, IColliderLayout
         public bool Holds(Transform limb) => Bits.Same(limb.LocalPosition, _position) && Bits.Same(limb.LocalRotation, _rotation);
     }
 
-    private static float BuildChainReach()
+    private float BallRadius(float scale)
+    {
+        if (scale == _ballScale) return _ballRadius;
+        var radius = 0f;
+        for (var b = 0; b < _reach.Length; b++) radius = MathF.Max(radius, ChainReach[b] * scale + _reach[b]);
+        // A centimetre spare for rounding between the soldier's space and the world's.
+        (_ballScale, _ballRadius) = (scale, radius + 0.01f);
+        return _ballRadius;
+    }
+
+    /// <summary>
+    /// How far the collider's world box can reach from the shape's centre along any axis, however
+    /// the limb turns: a ball's radius, a capsule's half length; for other shapes the box's corner.
+    /// </summary>
+    private static float ReachFromCentre(Collider collider, in Bounds box)
+    {
+        var scale = collider.Transform.LossyScale;
+        var units = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
+        return collider switch
+        {
+            SphereCollider ball => ball.Radius * units,
+            CapsuleShapeCollider capsule => MathF.Max(capsule.Height / 2f, capsule.Radius) * units,
+            _ => box.Extents.Length(),
+        };
+    }
+
+    private static float[] BuildChainReach()
     {
         // Each joint sits at a fixed offset or a segment's length from the one before, however it turns.
-        var waist = SoldierRig.WaistAboveHips.Length();
-        var shoulder = waist + SoldierRig.ShoulderFromWaist.Length();
-        var hip = SoldierRig.HipFromCentre.Length();
+        var hips = SoldierRig.WaistAboveHips.Length();
+        var shoulder = SoldierRig.ShoulderFromWaist.Length();
+        var hip = hips + SoldierRig.HipFromCentre.Length();
         var joints = new float[CharacterFigure.BoneCount];
-        joints[(int)FigureBone.Torso] = waist;
-        joints[(int)FigureBone.Head] = waist + SoldierRig.NeckAboveWaist.Length();
+        joints[(int)FigureBone.Pelvis] = hips;
+        joints[(int)FigureBone.Head] = SoldierRig.NeckAboveWaist.Length();
         joints[(int)FigureBone.UpperArmLeft] = joints[(int)FigureBone.UpperArmRight] = shoulder;
         joints[(int)FigureBone.LowerArmLeft] = joints[(int)FigureBone.LowerArmRight] = shoulder + SoldierRig.UpperArm;
         joints[(int)FigureBone.UpperLegLeft] = joints[(int)FigureBone.UpperLegRight] = hip;
         joints[(int)FigureBone.LowerLegLeft] = joints[(int)FigureBone.LowerLegRight] = hip + SoldierRig.UpperLeg;
-        var reach = 0f;
-        for (var b = 0; b < joints.Length; b++) reach = MathF.Max(reach, joints[b] + LimbMiddles[b].Length());
-        return reach;
+        for (var b = 0; b < joints.Length; b++) joints[b] += LimbMiddles[b].Length();
+        return joints;
     }
 
     // Scale taken out, so the limb's rotation is a pure turn.

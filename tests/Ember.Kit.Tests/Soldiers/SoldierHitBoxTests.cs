@@ -51,4 +51,34 @@ public sealed class SoldierHitBoxTests : IDisposable
         }
         Assert.True(capsule.IsStatic);
     }
+
+    [Fact]
+    public void Every_limb_stays_inside_the_soldiers_box_while_he_switches_states_midway_through_blends()
+    {
+        var go = _scene.Brain(new Vector3(-4f, 0f, 6f)).GameObject;
+        // A soldier scaled up as a whole, as a prefab may be.
+        go.Transform.LocalScale = new Vector3(1.2f);
+        var figure = go.AddComponent(new CharacterFigure { Height = 1.9f });
+        var animator = go.AddComponent<Animator>();
+        go.AddComponent<NpcDamage>();
+        SoldierRagdollBuilder.Build(go);
+        var group = go.GetComponent<ColliderGroup>()!;
+        var shapes = go.GetComponentsInChildren<Collider>();
+        int[] states = [SoldierAnimation.Run, SoldierAnimation.Shoot, SoldierAnimation.Walk, SoldierAnimation.Idle, SoldierAnimation.Shoot, SoldierAnimation.Run];
+
+        for (var frame = 0; frame < 420; frame++)
+        {
+            // A new state before the last has fully blended in.
+            if (frame % 7 == 0) animator.SetInteger(Animator.Hash("AnimState"), states[frame / 7 % states.Length]);
+            if (frame % 5 == 0) animator.SetTrigger(Animator.Hash("Attack"));
+            figure.ModelYaw = 170f * MathF.Sin(frame * 0.07f);
+            _scene.Test.Step();
+            var box = group.LocalSphere!.Value.Transformed(go.Transform.LocalToWorldMatrix);
+            foreach (var shape in shapes)
+            {
+                var b = shape.Bounds;
+                Assert.True(box.Contains(b.Min) && box.Contains(b.Max), $"{shape.GameObject.Name} at {b} leaves the box {box} in frame {frame}");
+            }
+        }
+    }
 }
