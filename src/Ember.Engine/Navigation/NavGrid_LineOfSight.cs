@@ -74,8 +74,9 @@ public sealed partial class NavGrid
         // A run towards a point that is not a number leads nowhere (and cannot be stepped along).
         if (!float.IsFinite(bx) || !float.IsFinite(bz)) return false;
         float dx = bx - ax, dz = bz - az;
-        var stepX = Math.Sign(dx);
-        var stepZ = Math.Sign(dz);
+        // Both ends are numbers here, so the signs need no check for one that is not.
+        var stepX = dx > 0f ? 1 : dx < 0f ? -1 : 0;
+        var stepZ = dz > 0f ? 1 : dz < 0f ? -1 : 0;
         var tDeltaX = stepX != 0 ? CellSize / MathF.Abs(dx) : float.PositiveInfinity;
         var tDeltaZ = stepZ != 0 ? CellSize / MathF.Abs(dz) : float.PositiveInfinity;
         var tMaxX = stepX > 0 ? (MinX + (x + 1) * CellSize - ax) / dx : stepX < 0 ? (MinX + x * CellSize - ax) / dx : float.PositiveInfinity;

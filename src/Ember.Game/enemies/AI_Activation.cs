@@ -55,6 +55,8 @@ public sealed partial class AI
         else NPCRegistryComponent.Register(this);
         FindPlayer();
         agent = GetComponent<NavMeshAgent>();
+        // Made now rather than at the first contact, in the middle of the fight.
+        _attack = Attacks(again: true);
         if (World.Random.Value > randomSpawnChance) World.Destroy(GameObject);
     }
 

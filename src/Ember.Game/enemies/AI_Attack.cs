@@ -14,119 +14,151 @@ public sealed partial class AI
 
     private LevelClock? _clock;
 
-    public IEnumerator AttackTarget()
+    private static readonly object AttackOver = new();
+    private IEnumerator? _attack;
+    private bool _attackUnfinished;
+
+    public IEnumerator AttackTarget() => Attacks(again: false);
+
+    /// <summary>
+    /// The attack of a patrol or a watch, which comes back at every contact: one routine per
+    /// soldier, gone through again each time, so a contact costs no new routine. One left half way
+    /// (its patrol or watch was stopped mid-fight) is not resumed; a fresh one takes its place.
+    /// </summary>
+    private IEnumerator NextAttack()
     {
-        while (true)
+        if (_attack is null || _attackUnfinished) _attack = Attacks(again: true);
+        _attackUnfinished = true;
+        return _attack;
+    }
+
+    /// <summary>Steps <paramref name="attack"/> from <see cref="NextAttack"/> once; false when the contact is over.</summary>
+    private bool AttackGoesOn(IEnumerator attack)
+    {
+        if (attack.MoveNext() && attack.Current != AttackOver) return true;
+        _attackUnfinished = false;
+        return false;
+    }
+
+    /// <summary>The attack until the contact is over; <paramref name="again"/> waits for the next contact after each, told apart by <see cref="AttackOver"/>.</summary>
+    private IEnumerator Attacks(bool again)
+    {
+        do
         {
-            _clock ??= LevelClock.Of(World);
-            if (_clock.TimeSinceLoad < 1f) yield return RoutineWaits.Seconds(1f);
-            var now = World.Time.Time;
+            while (true)
+            {
+                _clock ??= LevelClock.Of(World);
+                if (_clock.TimeSinceLoad < 1f) yield return RoutineWaits.Seconds(1f);
+                var now = World.Time.Time;
 
-            if (!target.IsAlive() || (TargetAIComponent is not null && !TargetAIComponent.Enabled && !huntPlayer))
-            {
-                damaged = false;
-                heardPlayer = false;
-                heardTarget = false;
-                timeout = 0f;
-                TargetAIComponent = null;
-                yield break;
-            }
+                if (!target.IsAlive() || (TargetAIComponent is not null && !TargetAIComponent.Enabled && !huntPlayer))
+                {
+                    damaged = false;
+                    heardPlayer = false;
+                    heardTarget = false;
+                    timeout = 0f;
+                    TargetAIComponent = null;
+                    break;
+                }
 
-            Taunt(now);
-            var distance = DistanceTo(target!.Position);
-            if (huntPlayer)
-            {
-                InitializeAnim();
-                target = playerTransform;
-                speedAmt = runSpeed;
-                if (playerTransform is not null) TravelToPoint(playerTransform.Position);
-            }
-            else
-            {
-                if (heardPlayer && TargetIsPlayerOrLean)
+                Taunt(now);
+                var distance = DistanceTo(target!.Position);
+                if (huntPlayer)
                 {
                     InitializeAnim();
+                    target = playerTransform;
                     speedAmt = runSpeed;
-                    SearchTarget(Vector3.Zero);
-                }
-                if (heardTarget)
-                {
-                    InitializeAnim();
-                    speedAmt = runSpeed;
-                    SearchTarget(Vector3.Zero);
-                }
-                if (distance > attackRangeAmt)
-                {
-                    target = null;
-                    speedAmt = walkSpeed;
-                    yield break;
-                }
-            }
-            if (!target.IsAlive()) continue;
-
-            lastVisibleTargetPosition = pursueTarget && FPSWalker is not null
-                ? FPSWalker.LeanPoint.Position
-                : target!.Position + target.Up * targetEyeHeight;
-            CanSeeTarget();
-
-            if (targetVisible)
-            {
-                timeout = now + ContactSeconds;
-                if (distance > shootRange)
-                {
-                    if (!huntPlayer) SearchTarget(Vector3.Zero);
+                    if (playerTransform is not null) TravelToPoint(playerTransform.Position);
                 }
                 else
                 {
-                    if (!turning) StartTurn(lastVisibleTargetPosition, AttackTurnSpeed, AttackTurnSeconds, true);
-                    speedAmt = 0f;
-                    SetSpeed(0f);
-                    SetAgentSpeed(0f);
-                }
-                InitializeAnim();
-                speedAmt = runSpeed;
-                if (distance < shootRange && AngleToAim() < shootAngle)
-                {
-                    if (attackFinished)
+                    if (heardPlayer && TargetIsPlayerOrLean)
                     {
-                        if (BeginShot())
-                        {
-                            yield return RoutineWaits.Seconds(delayShootTime);
-                            Discharge();
-                            var pause = delayShootTime + World.Random.Range(shotDuration, shotDuration + ShotPauseSpread);
-                            yield return RoutineWaits.Seconds(pause);
-                            FinishShot();
-                        }
-                        yield return animInit ? null : RoutineWaits.Step;
-                        continue;
+                        InitializeAnim();
+                        speedAmt = runSpeed;
+                        SearchTarget(Vector3.Zero);
                     }
-                    speedAmt = 0f;
-                    SetSpeed(0f);
-                    HaltAgent();
-                }
-            }
-            else
-            {
-                AmAttacking = false;
-                if (!huntPlayer && attackFinished)
-                {
-                    if (timeout <= now)
+                    if (heardTarget)
                     {
-                        heardPlayer = false;
-                        heardTarget = false;
-                        alertTaunt = false;
-                        StopMoving();
+                        InitializeAnim();
+                        speedAmt = runSpeed;
+                        SearchTarget(Vector3.Zero);
+                    }
+                    if (distance > attackRangeAmt)
+                    {
                         target = null;
-                        yield break;
+                        speedAmt = walkSpeed;
+                        break;
+                    }
+                }
+                if (!target.IsAlive()) continue;
+
+                lastVisibleTargetPosition = pursueTarget && FPSWalker is not null
+                    ? FPSWalker.LeanPoint.Position
+                    : target!.Position + target.Up * targetEyeHeight;
+                CanSeeTarget();
+
+                if (targetVisible)
+                {
+                    timeout = now + ContactSeconds;
+                    if (distance > shootRange)
+                    {
+                        if (!huntPlayer) SearchTarget(Vector3.Zero);
+                    }
+                    else
+                    {
+                        if (!turning) StartTurn(lastVisibleTargetPosition, AttackTurnSpeed, AttackTurnSeconds, true);
+                        speedAmt = 0f;
+                        SetSpeed(0f);
+                        SetAgentSpeed(0f);
                     }
                     InitializeAnim();
                     speedAmt = runSpeed;
-                    SetSpeed(runSpeed);
-                    SearchTarget(Vector3.Zero);
+                    if (distance < shootRange && AngleToAim() < shootAngle)
+                    {
+                        if (attackFinished)
+                        {
+                            if (BeginShot())
+                            {
+                                yield return RoutineWaits.Seconds(delayShootTime);
+                                Discharge();
+                                var pause = delayShootTime + World.Random.Range(shotDuration, shotDuration + ShotPauseSpread);
+                                yield return RoutineWaits.Seconds(pause);
+                                FinishShot();
+                            }
+                            yield return animInit ? null : RoutineWaits.Step;
+                            continue;
+                        }
+                        speedAmt = 0f;
+                        SetSpeed(0f);
+                        HaltAgent();
+                    }
                 }
+                else
+                {
+                    AmAttacking = false;
+                    if (!huntPlayer && attackFinished)
+                    {
+                        if (timeout <= now)
+                        {
+                            heardPlayer = false;
+                            heardTarget = false;
+                            alertTaunt = false;
+                            StopMoving();
+                            target = null;
+                            break;
+                        }
+                        InitializeAnim();
+                        speedAmt = runSpeed;
+                        SetSpeed(runSpeed);
+                        SearchTarget(Vector3.Zero);
+                    }
+                }
+                yield return animInit ? null : RoutineWaits.Step;
             }
-            yield return animInit ? null : RoutineWaits.Step;
+            if (again) yield return AttackOver;
         }
+        while (again);
     }
 
     /// <summary>Pursuit: runs towards the target's current position. The position given is not used.</summary>

@@ -41,8 +41,8 @@ public sealed partial class AI
             CanSeeTarget();
             if (HasContact)
             {
-                var attack = AttackTarget();
-                while (attack.MoveNext()) yield return attack.Current;
+                var attack = NextAttack();
+                while (AttackGoesOn(attack)) yield return attack.Current;
                 yield return RoutineWaits.Step;
                 continue;
             }

@@ -20,8 +20,8 @@ public sealed partial class AI
             CanSeeTarget();
             if (HasContact)
             {
-                var attack = AttackTarget();
-                while (attack.MoveNext()) yield return attack.Current;
+                var attack = NextAttack();
+                while (AttackGoesOn(attack)) yield return attack.Current;
             }
             else
             {

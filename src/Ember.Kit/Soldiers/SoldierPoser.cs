@@ -40,6 +40,8 @@ public sealed class SoldierPoser : Behaviour, IFigurePoser, IColliderLayout
     private SoldierPose _pose;
     private SoldierRigTurns _rigTurns;
     private Matrix4x4 _toSoldier;
+    private float _scale, _yaw;
+    private bool _turnKnown;
     // What the limbs were last laid from and where each was put, so a pose held exactly (aiming
     // between kicks, the legs while only the arms move) is not laid again.
     private readonly LaidLimb[] _laid = new LaidLimb[CharacterFigure.BoneCount];
@@ -79,7 +81,13 @@ public sealed class SoldierPoser : Behaviour, IFigurePoser, IColliderLayout
         }
         _pose = _motion.Pose(figure, World, _animator);
         var scale = MathF.Max(figure.Height, 0.01f) / CharacterFigure.ModelHeight;
-        _toSoldier = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(Rotations.Euler(0f, figure.ModelYaw, 0f));
+        var yaw = figure.ModelYaw;
+        // A soldier keeps his height and mostly his model turn; the turn's trigonometry is not redone for them.
+        if (!_turnKnown || !Bits.Same(scale, _scale) || !Bits.Same(yaw, _yaw))
+        {
+            _toSoldier = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(Rotations.Euler(0f, yaw, 0f));
+            (_scale, _yaw, _turnKnown) = (scale, yaw, true);
+        }
         figure.PoseLater(this);
         if (_laysLater && _group is not null)
         {

@@ -63,8 +63,10 @@ public sealed class SoldierLimbLayoutTests : IDisposable
         }
     }
 
-    [Fact]
-    public void A_held_pose_still_follows_the_model_turn()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_held_pose_still_follows_the_model_turn_and_height(bool height)
     {
         var soldier = Soldier("aiming", SoldierAnimation.Shoot);
         var head = soldier.Figure.GetBone(FigureBone.Head)!;
@@ -72,7 +74,8 @@ public sealed class SoldierLimbLayoutTests : IDisposable
         soldier.Group.LayOutNow();
         var before = head.Position;
 
-        soldier.Figure.ModelYaw = 90f;
+        if (height) soldier.Figure.Height = 2.1f;
+        else soldier.Figure.ModelYaw = 90f;
         _scene.Test.Step();
         soldier.Group.LayOutNow();
 
