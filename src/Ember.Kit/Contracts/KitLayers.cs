@@ -26,12 +26,19 @@ public static class KitLayers
     /// <summary>Soldiers' hit boxes while they live.</summary>
     public const int Soldier = 13;
 
+    /// <summary>
+    /// A living soldier's limbs, laid on the figure as drawn: what the player's shots and aim meet.
+    /// Other soldiers' sight and rounds meet his hit box (<see cref="Soldier"/>), which stands in
+    /// for him; once he falls the limbs are <see cref="Ragdoll"/> and block sight again.
+    /// </summary>
+    public const int LivingLimbs = 14;
+
     /// <summary>Props that move: debris, barrels, the rocket.</summary>
     public const int Props = 20;
 
     /// <summary>What the player's weapons can hit: everything but the ignore layer, the weapon model and the player.</summary>
     public const int PlayerShotMask = ~((1 << IgnoreRaycast) | (1 << ViewModel) | (1 << Player));
 
-    /// <summary>The soldiers' sight: layers 0, 10, 11, 13 and 20.</summary>
+    /// <summary>The soldiers' sight: layers 0, 10, 11, 13 and 20 (not a living soldier's limbs).</summary>
     public const int SoldierSearchMask = (1 << Default) | (1 << Ragdoll) | (1 << Player) | (1 << Soldier) | (1 << Props);
 }

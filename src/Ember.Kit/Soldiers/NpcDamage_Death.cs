@@ -70,6 +70,8 @@ public sealed partial class NpcDamage
             if (collider.AttachedRigidbody is null) collider.Enabled = false;
         foreach (var body in GameObject.GetComponentsInChildren<Rigidbody>())
         {
+            // The limbs lie as a body now, which blocks sight as any rag doll does.
+            if (body.GameObject.Layer == KitLayers.LivingLimbs) body.GameObject.Layer = KitLayers.Ragdoll;
             body.IsKinematic = false;
             body.WakeUp();
         }

@@ -42,12 +42,15 @@ public static class SoldierRagdollBuilder
 
         var height = figure.Height;
         var bodies = new Rigidbody[Limbs.Length];
+        // A hit box of his own stands in for a living soldier in others' sight and rounds and in a
+        // walker's way; the limbs are then for the player's shots. Without one the limbs are all he has.
+        var standsIn = soldier.GetComponent<Collider>() is not null;
         var world = soldier.World;
         for (var i = 0; i < Limbs.Length; i++)
         {
             var limb = Limbs[i];
             var bone = world.CreateObject(limb.Bone.ToString(), soldier.Transform);
-            bone.Layer = KitLayers.Ragdoll;
+            bone.Layer = standsIn ? KitLayers.LivingLimbs : KitLayers.Ragdoll;
             bone.Transform.LocalPosition = limb.Center * height;
             AddCollider(bone, limb, height);
             var body = bone.AddComponent<Rigidbody>();
@@ -58,9 +61,8 @@ public static class SoldierRagdollBuilder
             if (limb.Parent is { } parent) Link(bone, bodies[IndexOf(parent)], (limb.Joint - limb.Center) * height);
         }
 
-        // While he lives, the limbs lie where the figure is drawn, indexed through one box. A body
-        // collider of his own is what stops a walker; the limbs are for hits.
-        soldier.AddComponent<ColliderGroup>().BlocksCharacters = soldier.GetComponent<Collider>() is null;
+        // While he lives, the limbs lie where the figure is drawn, indexed through one box.
+        soldier.AddComponent<ColliderGroup>().BlocksCharacters = !standsIn;
         soldier.AddComponent<SoldierPoser>();
 
         var head = bodies[IndexOf(FigureBone.Head)];

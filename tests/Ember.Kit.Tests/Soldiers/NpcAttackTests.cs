@@ -1,8 +1,11 @@
 using System.Numerics;
 using Ember.Engine.Audio;
+using Ember.Engine.Core.Maths;
+using Ember.Engine.Physics;
 using Ember.Engine.Rendering;
 using Ember.Kit.Contracts;
 using Ember.Kit.Soldiers;
+using Ember.Kit.Weapons;
 
 namespace Ember.Kit.Tests.Soldiers;
 
@@ -71,6 +74,38 @@ public sealed class NpcAttackTests : IDisposable
         _scene.Test.RunSeconds(1f);
 
         Assert.Equal(100f - 10f * attack.RoundsPerBurst, target.HitPoints);
+    }
+
+    [Fact]
+    public void Rounds_meet_a_soldiers_own_hit_box_and_the_players_shots_his_limbs_until_he_falls()
+    {
+        // A soldier as the maps build him: a hit box of his own, then the limbs.
+        var brain = _scene.Brain(new Vector3(0f, 0f, 8f), side: 3, registry: null, name: "target");
+        var go = brain.GameObject;
+        go.Layer = KitLayers.Soldier;
+        var hitBox = go.AddComponent(new CapsuleCollider { Center = new Vector3(0f, 0.9f, 0f), Radius = 0.35f, Height = 1.8f });
+        go.AddComponent<CharacterFigure>();
+        var target = go.AddComponent<NpcDamage>();
+        SoldierRagdollBuilder.Build(go);
+        var head = go.GetComponent<CharacterFigure>()!.GetBone(FigureBone.Head)!;
+        Assert.Equal(KitLayers.LivingLimbs, head.GameObject.Layer);
+        var attack = Shooter(new Vector3(0f, 1.2f, 8f));
+        attack.DamagePerRound = 10f;
+        _scene.Test.Step();
+
+        attack.Fire();
+        _scene.Test.RunSeconds(1f);
+
+        Assert.Equal(100f - 10f * attack.RoundsPerBurst, target.HitPoints);
+        var eye = new Ray(new Vector3(0f, 1.5f, 3f), Vector3.UnitZ);
+        Assert.True(_scene.World.Physics.Raycast(eye, 20f, KitLayers.SoldierSearchMask, out var seen));
+        Assert.Same(hitBox, seen.Collider);
+        var aimAtHead = new Ray(new Vector3(head.Position.X, head.Position.Y, 3f), Vector3.UnitZ);
+        Assert.True(ShotCast.Raycast(_scene.World, aimAtHead, 20f, out var shot));
+        Assert.Same(head, shot.Transform);
+
+        target.ApplyDamage(new DamageInfo(1000f, Vector3.Zero, Vector3.UnitZ, DamageSource.Player, null, null));
+        Assert.All(go.GetComponentsInChildren<Rigidbody>(), body => Assert.Equal(KitLayers.Ragdoll, body.GameObject.Layer));
     }
 
     [Fact]
