@@ -14,6 +14,10 @@ public sealed partial class NavGrid
     private readonly bool[] _walkable;
     private readonly float[] _heights;
     private readonly int[] _regions;
+    // Cells whose five by five block is all on the grid, walkable and within one climb of height.
+    private readonly bool[] _roomy;
+    // 1 / CellSize when multiplying by it gives exactly what dividing by the cell size does.
+    private readonly float _exactInverse;
 
     internal NavGrid(NavBakeSettings settings, float minX, float minZ, int width, int depth, bool[] walkable, float[] heights)
     {
@@ -26,7 +30,10 @@ public sealed partial class NavGrid
         MaxClimb = settings.MaxClimb;
         _walkable = walkable;
         _heights = heights;
+        // For a power of two both are the one exact product, rounded once.
+        _exactInverse = float.IsPow2(CellSize) && float.IsNormal(1f / CellSize) ? 1f / CellSize : 0f;
         _regions = new int[walkable.Length];
+        _roomy = FindRoomyCells();
         RegionCount = LabelRegions();
         _moves = BuildMoves();
         _cellOffset = new int[8];
@@ -89,8 +96,8 @@ public sealed partial class NavGrid
     /// <summary>Index of the cell under (x, z), or -1 off the grid (or for a value that is not a number).</summary>
     internal int CellIndex(float x, float z)
     {
-        var fx = MathF.Floor((x - MinX) / CellSize);
-        var fz = MathF.Floor((z - MinZ) / CellSize);
+        var fx = MathF.Floor(InCells(x - MinX));
+        var fz = MathF.Floor(InCells(z - MinZ));
         if (!(fx >= 0f && fx < Width && fz >= 0f && fz < Depth)) return -1;
         return (int)fz * Width + (int)fx;
     }
@@ -100,6 +107,62 @@ public sealed partial class NavGrid
     internal bool IsWalkableCell(int cell) => _walkable[cell];
 
     internal int RegionOf(int cell) => _regions[cell];
+
+    /// <summary>A ground distance in cells, as dividing it by the cell size gives it.</summary>
+    private float InCells(float distance) => _exactInverse != 0f ? distance * _exactInverse : distance / CellSize;
+
+    internal bool IsRoomy(int cell) => _roomy[cell];
+
+    /// <summary>
+    /// Marks the cells whose five by five block round them is on the grid, walkable, and lies
+    /// within one climb between its lowest and highest floor, so that every step between two of
+    /// its cells is allowed. A push of less than a cell from such a cell cannot be cut: a walk
+    /// visits only cells between its ends, and at most one past them where rounding puts the end
+    /// right on a cell edge.
+    /// </summary>
+    private bool[] FindRoomyCells()
+    {
+        const int reach = 2;
+        var roomy = new bool[_walkable.Length];
+        if (Width <= 2 * reach || Depth <= 2 * reach) return roomy;
+        // Along each row first: whether the five cells centred on each are walkable, and their lowest and highest floor.
+        var rowOpen = new bool[_walkable.Length];
+        var rowLow = new float[_walkable.Length];
+        var rowHigh = new float[_walkable.Length];
+        for (var z = 0; z < Depth; z++)
+        for (var x = reach; x < Width - reach; x++)
+        {
+            var open = true;
+            float low = float.PositiveInfinity, high = float.NegativeInfinity;
+            for (var k = -reach; k <= reach; k++)
+            {
+                var c = z * Width + x + k;
+                open &= _walkable[c];
+                low = MathF.Min(low, _heights[c]);
+                high = MathF.Max(high, _heights[c]);
+            }
+            var cell = z * Width + x;
+            rowOpen[cell] = open;
+            rowLow[cell] = low;
+            rowHigh[cell] = high;
+        }
+        for (var z = reach; z < Depth - reach; z++)
+        for (var x = reach; x < Width - reach; x++)
+        {
+            var open = true;
+            float low = float.PositiveInfinity, high = float.NegativeInfinity;
+            for (var k = -reach; k <= reach; k++)
+            {
+                var c = (z + k) * Width + x;
+                open &= rowOpen[c];
+                low = MathF.Min(low, rowLow[c]);
+                high = MathF.Max(high, rowHigh[c]);
+            }
+            // A difference rounds no higher than the widest one, so every pair of floors passes CanStep.
+            roomy[z * Width + x] = open && high - low <= MaxClimb;
+        }
+        return roomy;
+    }
 
     /// <summary>Whether an agent may step between two neighbouring walkable cells.</summary>
     internal bool CanStep(int from, int to) => _walkable[to] && MathF.Abs(_heights[to] - _heights[from]) <= MaxClimb;

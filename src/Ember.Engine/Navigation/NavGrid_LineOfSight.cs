@@ -30,41 +30,62 @@ public sealed partial class NavGrid
     }
 
     /// <summary>Whether an agent could walk straight from one point to the other.</summary>
-    public bool HasLineOfSight(Vector3 from, Vector3 to) => Trace(from.X, from.Z, to.X, to.Z, out _, out _, out _);
+    public bool HasLineOfSight(Vector3 from, Vector3 to) => Trace(from.X, from.Z, to.X, to.Z, out _, out _, out _, out _);
 
     /// <summary>Whether an agent could walk straight to <paramref name="to"/> and find a floor there, and the floor's height.</summary>
     internal bool TryWalkStraight(Vector3 from, Vector3 to, out float height)
     {
         // A clear run has found the end's cell on the grid already; only its floor is left to check.
-        var ok = Trace(from.X, from.Z, to.X, to.Z, out _, out _, out var end) && _walkable[end];
-        height = ok ? _heights[end] : 0f;
+        var ok = Trace(from.X, from.Z, to.X, to.Z, out _, out _, out var endX, out var endZ) && _walkable[endZ * Width + endX];
+        height = ok ? _heights[endZ * Width + endX] : 0f;
         return ok;
     }
 
-    internal bool Trace(float ax, float az, float bx, float bz, out float tHit, out int lastCell) => Trace(ax, az, bx, bz, out tHit, out lastCell, out _);
+    /// <summary>
+    /// <see cref="TryWalkStraight"/> for a push from (<paramref name="ax"/>, <paramref name="az"/>) to
+    /// (<paramref name="bx"/>, <paramref name="bz"/>). (<paramref name="cellX"/>, <paramref name="cellZ"/>)
+    /// is the cell under the start as <see cref="TryGetCell"/> finds it (-1 off the grid) and becomes
+    /// the cell under the end when the push is clear. From a roomy cell a push that ends in the next
+    /// cell or nearer is clear without walking it: every cell a walk could visit there is open.
+    /// </summary>
+    internal bool TryStep(ref int cellX, ref int cellZ, float ax, float az, float bx, float bz)
+    {
+        if (cellX >= 0 && _roomy[cellZ * Width + cellX] && TryGetCell(bx, bz, out var x, out var z)
+            && (uint)(x - cellX + 1) <= 2u && (uint)(z - cellZ + 1) <= 2u)
+        {
+            cellX = x;
+            cellZ = z;
+            return true;
+        }
+        if (!Trace(ax, az, bx, bz, out _, out _, out var endX, out var endZ) || !_walkable[endZ * Width + endX]) return false;
+        cellX = endX;
+        cellZ = endZ;
+        return true;
+    }
+
+    internal bool Trace(float ax, float az, float bx, float bz, out float tHit, out int lastCell) => Trace(ax, az, bx, bz, out tHit, out lastCell, out _, out _);
 
     /// <summary>
     /// Visits every cell the segment touches, in order. Where it passes exactly through a cell
-    /// corner both side cells must be open, as for a diagonal step of a path. <paramref name="end"/>
-    /// is the cell under the segment's end, or -1 off the grid.
+    /// corner both side cells must be open, as for a diagonal step of a path. (<paramref name="endX"/>,
+    /// <paramref name="endZ"/>) is the cell under the segment's end, or -1 off the grid (or before
+    /// the start cell is found); a clear run always has one.
     /// </summary>
-    private bool Trace(float ax, float az, float bx, float bz, out float tHit, out int lastCell, out int end)
+    private bool Trace(float ax, float az, float bx, float bz, out float tHit, out int lastCell, out int endX, out int endZ)
     {
         tHit = 0f;
         lastCell = -1;
-        end = -1;
+        endX = -1;
+        endZ = -1;
         if (!TryGetCell(ax, az, out var x, out var z)) return false;
         var cell = z * Width + x;
         if (!_walkable[cell]) return false;
         lastCell = cell;
-        var endX = -1;
-        var endZ = -1;
-        if (TryGetCell(bx, bz, out var cx, out var cz))
-        {
-            endX = cx;
-            endZ = cz;
-            end = cz * Width + cx;
-        }
+        // Kept in locals for the walk: the out values live behind a reference.
+        TryGetCell(bx, bz, out var ex, out var ez);
+        endX = ex;
+        endZ = ez;
+        var end = ex >= 0 ? ez * Width + ex : -1;
         // Most pushes in a crowd stay inside one cell: nothing to walk.
         if (end == cell)
         {
@@ -83,7 +104,7 @@ public sealed partial class NavGrid
         var tMaxZ = stepZ > 0 ? (MinZ + (z + 1) * CellSize - az) / dz : stepZ < 0 ? (MinZ + z * CellSize - az) / dz : float.PositiveInfinity;
         const float cornerTolerance = 1e-6f;
 
-        while (x != endX || z != endZ)
+        while (x != ex || z != ez)
         {
             float t;
             int next;
@@ -122,11 +143,11 @@ public sealed partial class NavGrid
         return end >= 0;
     }
 
-    /// <summary>Column and row of the cell under (x, z), as <see cref="CellIndex"/> finds it; false off the grid.</summary>
-    private bool TryGetCell(float x, float z, out int cellX, out int cellZ)
+    /// <summary>Column and row of the cell under (x, z), as <see cref="CellIndex"/> finds it; false (and -1) off the grid.</summary>
+    internal bool TryGetCell(float x, float z, out int cellX, out int cellZ)
     {
-        var fx = MathF.Floor((x - MinX) / CellSize);
-        var fz = MathF.Floor((z - MinZ) / CellSize);
+        var fx = MathF.Floor(InCells(x - MinX));
+        var fz = MathF.Floor(InCells(z - MinZ));
         var inside = fx >= 0f && fx < Width && fz >= 0f && fz < Depth;
         cellX = inside ? (int)fx : -1;
         cellZ = inside ? (int)fz : -1;

@@ -148,5 +148,7 @@ public sealed partial class NavMeshAgent : Behaviour
     private static float NonNegative(float value, string name) =>
         value >= 0f && float.IsFinite(value) ? value : throw new ArgumentOutOfRangeException(name, value, "The value must be 0 or more.");
 
-    private static float Flat(Vector3 a, Vector3 b) => MathF.Sqrt((b.X - a.X) * (b.X - a.X) + (b.Z - a.Z) * (b.Z - a.Z));
+    private static float Flat(Vector3 a, Vector3 b) => Flat(a.X, a.Z, b.X, b.Z);
+
+    private static float Flat(float ax, float az, float bx, float bz) => MathF.Sqrt((bx - ax) * (bx - ax) + (bz - az) * (bz - az));
 }

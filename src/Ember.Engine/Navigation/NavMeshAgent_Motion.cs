@@ -55,7 +55,12 @@ public sealed partial class NavMeshAgent
         // Resting agents leave their transform alone, so its children are not refreshed for nothing.
         if (moved != Vector3.Zero) WriteTransform();
         if (UpdateRotation && _currentSpeed > 1e-3f && _angularSpeed > 0f)
-            Transform.Rotation = Rotations.RotateTowards(Transform.Rotation, Rotations.LookRotation(_heading), _angularSpeed * dt);
+        {
+            var transform = Transform;
+            // A root's rotation is its local one: read so, it does not rebuild the matrix just moved.
+            var current = transform.Parent is null ? transform.LocalRotation : transform.Rotation;
+            transform.Rotation = Rotations.RotateTowards(current, Rotations.LookRotation(_heading), _angularSpeed * dt);
+        }
     }
 
     /// <summary>Moved aside by a neighbour, only as far as walkable ground allows.</summary>
@@ -65,18 +70,26 @@ public sealed partial class NavMeshAgent
         if (!TryMoveTo(dx, dz) && !TryMoveTo(dx, 0f)) TryMoveTo(0f, dz);
     }
 
+    /// <summary>Where separation has pushed it to, after trying every push on the grid.</summary>
+    internal void PushedTo(Vector3 floor)
+    {
+        FloorPosition = floor;
+        _displaced = true;
+    }
+
     /// <summary>
     /// Ends the path on touching an agent that stands on its destination, at rest or bound for the
     /// same point and nearer to it, so crowds sent to one point settle round it instead of
-    /// walking in place.
+    /// walking in place. Separation passes where both stand, as it may not have moved them yet.
     /// </summary>
-    internal void TouchedBy(NavMeshAgent other)
+    internal void TouchedBy(NavMeshAgent other, float otherX, float otherZ, float x, float z)
     {
         if (!HasPath || IsStopped) return;
-        var otherToGoal = Flat(other.FloorPosition, Destination);
+        var goal = Destination;
+        var otherToGoal = Flat(otherX, otherZ, goal.X, goal.Z);
         if (otherToGoal >= _radius + other._radius) return;
         var otherAtRest = !other.HasPath || other.IsStopped;
-        var sameGoalAndNearer = Flat(other.Destination, Destination) < _radius + other._radius && otherToGoal <= Flat(FloorPosition, Destination);
+        var sameGoalAndNearer = Flat(other.Destination, goal) < _radius + other._radius && otherToGoal <= Flat(x, z, goal.X, goal.Z);
         if (otherAtRest || sameGoalAndNearer) FinishPath();
     }
 
@@ -167,8 +180,11 @@ public sealed partial class NavMeshAgent
 
     private void WriteTransform()
     {
-        Transform.Position = FloorPosition + new Vector3(0f, _baseOffset, 0f);
-        _written = Transform.Position;
+        var transform = Transform;
+        var position = FloorPosition + new Vector3(0f, _baseOffset, 0f);
+        transform.Position = position;
+        // A root keeps the very point it was given; under a parent the round trip may round.
+        _written = transform.Parent is null ? position : transform.Position;
     }
 
     private void Repath()

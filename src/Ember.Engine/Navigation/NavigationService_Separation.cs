@@ -13,13 +13,21 @@ public sealed partial class NavigationService
     private const float CellSlack = 0.5f;
     private readonly CrowdCells _cells = new();
 
-    // Where each agent stands and how wide it is, copied beside the list so that testing a far pair
-    // reads no agent; a pair that is parted copies its two new positions back.
-    private float[] _standX = [];
-    private float[] _standZ = [];
-    private float[] _radii = [];
+    // The crowd is parted on copies kept beside the list: where each agent stands and how wide it
+    // is, the column, row and floor of the grid cell under it, and the grid it walks (null off the
+    // mesh). Each push is still tried on the grid at once, in the same order; only the agents that
+    // were pushed are written, once, at the end.
+    private Spot[] _spots = [];
+    private float[] _floorY = [];
+    private int[] _cellX = [];
+    private int[] _cellZ = [];
+    private NavGrid?[] _walks = [];
+    private bool[] _pushed = [];
 
-    /// <summary>Parts every pair in list order without the cells: the plain loop the cells must match, for tests.</summary>
+    /// <summary>
+    /// Parts every pair in list order without the cells or the copies, each push walked on the
+    /// grid by the agent itself: the plain loop the fast one must match, for tests.
+    /// </summary>
     internal bool PartsEveryPair { get; set; }
 
     private void Separate(float dt)
@@ -30,64 +38,116 @@ public sealed partial class NavigationService
         {
             for (var i = 0; i < count; i++)
             for (var j = i + 1; j < count; j++)
-                if (_agents[i].IsOnNavMesh) Part(_agents[i], _agents[j], dt);
+                if (_agents[i].IsOnNavMesh) PartInPlace(_agents[i], _agents[j], dt);
             return;
         }
-        if (_radii.Length < count)
+        if (_spots.Length < count)
         {
-            var size = Math.Max(count, 2 * _radii.Length);
-            _standX = new float[size];
-            _standZ = new float[size];
-            _radii = new float[size];
+            var size = Math.Max(count, 2 * _spots.Length);
+            _spots = new Spot[size];
+            _floorY = new float[size];
+            _cellX = new int[size];
+            _cellZ = new int[size];
+            _walks = new NavGrid?[size];
+            _pushed = new bool[size];
         }
         var widest = 0f;
         for (var i = 0; i < count; i++)
         {
             var a = _agents[i];
-            _standX[i] = a.FloorPosition.X;
-            _standZ[i] = a.FloorPosition.Z;
-            _radii[i] = a.Radius;
+            var floor = a.FloorPosition;
+            _spots[i] = new Spot(floor.X, floor.Z, a.Radius);
+            _floorY[i] = floor.Y;
+            var grid = a.IsOnNavMesh ? a.Grid : null;
+            _walks[i] = grid;
+            if (grid is null || !grid.TryGetCell(floor.X, floor.Z, out _cellX[i], out _cellZ[i])) _cellX[i] = _cellZ[i] = -1;
+            _pushed[i] = false;
             widest = MathF.Max(widest, a.Radius);
         }
-        if (widest <= 0f) return;
+        if (widest <= 0f)
+        {
+            Array.Clear(_walks, 0, count);
+            return;
+        }
         var cell = 2f * widest + CellSlack;
 
         _cells.Clear(count);
         for (var i = 0; i < count; i++)
-            if (_agents[i].IsOnNavMesh) _cells.Add(i, CellOf(_standX[i], cell), CellOf(_standZ[i], cell));
+            if (_walks[i] is not null) _cells.Add(i, CellOf(_spots[i].X, cell), CellOf(_spots[i].Z, cell));
         _cells.Link();
 
         for (var i = 0; i < count; i++)
         {
-            var a = _agents[i];
-            if (!a.IsOnNavMesh) continue;
-            float ax = _standX[i], az = _standZ[i], radius = _radii[i];
+            var grid = _walks[i];
+            if (grid is null) continue;
+            ref var at = ref _spots[i];
             // Earlier pairs may have pushed it into another cell; its neighbours are looked up from where it stands now.
-            int x = CellOf(ax, cell), z = CellOf(az, cell);
+            int x = CellOf(at.X, cell), z = CellOf(at.Z, cell);
             var near = _cells.IsIn(i, x, z) ? _cells.LaterNeighbours(i) : _cells.LaterNeighbours(i, x, z);
             for (var n = 0; n < near.Length; n++)
             {
                 var j = near[n];
-                // The distance test Part starts with, on the copies.
-                var reach = radius + _radii[j];
-                var dx = _standX[j] - ax;
-                var dz = _standZ[j] - az;
-                if (reach <= 0f || dx * dx + dz * dz >= reach * reach) continue;
-                var b = _agents[j];
-                Part(a, b, dt);
-                ax = a.FloorPosition.X;
-                az = a.FloorPosition.Z;
-                _standX[j] = b.FloorPosition.X;
-                _standZ[j] = b.FloorPosition.Z;
+                ref var other = ref _spots[j];
+                var reach = at.Radius + other.Radius;
+                var dx = other.X - at.X;
+                var dz = other.Z - at.Z;
+                var distanceSquared = dx * dx + dz * dz;
+                if (reach <= 0f || distanceSquared >= reach * reach || _walks[j] != grid) continue;
+                Part(i, j, reach, dx, dz, distanceSquared, dt);
             }
-            _standX[i] = ax;
-            _standZ[i] = az;
         }
+
+        for (var i = 0; i < count; i++)
+        {
+            if (_pushed[i]) _agents[i].PushedTo(new Vector3(_spots[i].X, _floorY[i], _spots[i].Z));
+            // Grids are not held past the step.
+            _walks[i] = null;
+        }
+    }
+
+    /// <summary>Where an agent stands on the ground and how wide it is, beside the list.</summary>
+    private struct Spot(float x, float z, float radius)
+    {
+        public float X = x;
+        public float Z = z;
+        public readonly float Radius = radius;
     }
 
     private static int CellOf(float coordinate, float cell) => (int)MathF.Floor(coordinate / cell);
 
-    private static void Part(NavMeshAgent a, NavMeshAgent b, float dt)
+    /// <summary>Parts two overlapping agents on the copies, as <see cref="PartInPlace"/> parts the agents themselves.</summary>
+    private void Part(int i, int j, float reach, float dx, float dz, float distanceSquared, float dt)
+    {
+        NavMeshAgent a = _agents[i], b = _agents[j];
+        a.TouchedBy(b, _spots[j].X, _spots[j].Z, _spots[i].X, _spots[i].Z);
+        b.TouchedBy(a, _spots[i].X, _spots[i].Z, _spots[j].X, _spots[j].Z);
+        var push = PushApart(a, b, reach, dx, dz, distanceSquared, dt, out var direction);
+        Nudge(i, -direction.X * push, -direction.Y * push);
+        Nudge(j, direction.X * push, direction.Y * push);
+    }
+
+    /// <summary>Moved aside on the copies, only as far as walkable ground allows: the whole push, else along one axis.</summary>
+    private void Nudge(int i, float dx, float dz)
+    {
+        if (dx == 0f && dz == 0f) return;
+        if (!TryPush(i, dx, dz) && !TryPush(i, dx, 0f)) TryPush(i, 0f, dz);
+    }
+
+    private bool TryPush(int i, float dx, float dz)
+    {
+        if (dx == 0f && dz == 0f) return false;
+        ref var at = ref _spots[i];
+        float x = at.X + dx, z = at.Z + dz;
+        var grid = _walks[i]!;
+        if (!grid.TryStep(ref _cellX[i], ref _cellZ[i], at.X, at.Z, x, z)) return false;
+        at.X = x;
+        at.Z = z;
+        _floorY[i] = grid.HeightOf(_cellZ[i] * grid.Width + _cellX[i]);
+        _pushed[i] = true;
+        return true;
+    }
+
+    private static void PartInPlace(NavMeshAgent a, NavMeshAgent b, float dt)
     {
         if (!b.IsOnNavMesh || b.Grid != a.Grid) return;
         var reach = a.Radius + b.Radius;
@@ -96,10 +156,17 @@ public sealed partial class NavigationService
         var distanceSquared = dx * dx + dz * dz;
         if (reach <= 0f || distanceSquared >= reach * reach) return;
 
-        a.TouchedBy(b);
-        b.TouchedBy(a);
+        a.TouchedBy(b, b.FloorPosition.X, b.FloorPosition.Z, a.FloorPosition.X, a.FloorPosition.Z);
+        b.TouchedBy(a, a.FloorPosition.X, a.FloorPosition.Z, b.FloorPosition.X, b.FloorPosition.Z);
+        var push = PushApart(a, b, reach, dx, dz, distanceSquared, dt, out var direction);
+        a.Nudge(-direction.X * push, -direction.Y * push);
+        b.Nudge(direction.X * push, direction.Y * push);
+    }
+
+    /// <summary>How far each of two agents <paramref name="reach"/> apart at most, (dx, dz) from a to b, is pushed, and which way b goes.</summary>
+    private static float PushApart(NavMeshAgent a, NavMeshAgent b, float reach, float dx, float dz, float distanceSquared, float dt, out Vector2 direction)
+    {
         var distance = MathF.Sqrt(distanceSquared);
-        Vector2 direction;
         if (distance > 1e-4f) direction = new Vector2(dx / distance, dz / distance);
         else
         {
@@ -107,9 +174,8 @@ public sealed partial class NavigationService
             var angle = (a.Id * 31 + b.Id) * 2.39996323f;
             direction = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
         }
+        // After the touches, which may have stopped either of them.
         var limit = (MathF.Max(a.CurrentSpeed, b.CurrentSpeed) + SeparationSpeed) * dt;
-        var push = MathF.Min((reach - distance) * 0.5f, limit);
-        a.Nudge(-direction.X * push, -direction.Y * push);
-        b.Nudge(direction.X * push, direction.Y * push);
+        return MathF.Min((reach - distance) * 0.5f, limit);
     }
 }

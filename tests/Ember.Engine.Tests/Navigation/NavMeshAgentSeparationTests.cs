@@ -72,6 +72,7 @@ public class NavMeshAgentSeparationTests
         { "two hundred on three metres square", 200, 3f, false },
         { "two hundred of mixed widths on two metres square", 200, 2f, false },
         { "sixty pressed against a wall", 60, 1.5f, true },
+        { "a hundred over the edge of a raised floor", 100, 2.5f, false },
     };
 
     [Theory]
@@ -97,7 +98,7 @@ public class NavMeshAgentSeparationTests
     /// <summary>Agents on a square grid over the side, with a few on one spot, half of them walking off in all directions.</summary>
     private static Ember.TestSupport.TestWorld Crowd(string name, int count, float side, bool byWall, out NavMeshAgent[] agents)
     {
-        var world = NavTestWorlds.WorldWith(byWall ? NavTestMaps.Wall() : NavTestMaps.Open());
+        var world = NavTestWorlds.WorldWith(byWall ? NavTestMaps.Wall() : name.Contains("raised") ? RaisedFloor() : NavTestMaps.Open());
         var mixed = name.Contains("mixed");
         agents = new NavMeshAgent[count];
         for (var i = 0; i < count; i++)
@@ -110,6 +111,10 @@ public class NavMeshAgentSeparationTests
         }
         return world;
     }
+
+    /// <summary>Open ground with a floor a step up from x = -0.5, so pushes cross between two heights.</summary>
+    private static NavGrid RaisedFloor() =>
+        NavGridBaker.Bake(NavTestMaps.Settings(), [NavObstacle.Box(new Vector3(2.5f, 0.15f, 0f), new Vector3(3f, 0.15f, 4f), walkable: true)]);
 
     private static Vector3 Start(int i, int count, float side, bool byWall)
     {
