@@ -84,19 +84,10 @@ public sealed partial class PhysicsWorld : IFrameService
         {
             var collider = _statics[i];
             collider.RefreshShape();
-            if (!collider.MovedSinceSync)
-            {
-                collider.Restless = false;
-                continue;
-            }
+            if (!collider.MovedSinceSync) continue;
             collider.MovedSinceSync = false;
-            // Scenery that moves frame after frame (a figure's body left static) would otherwise be
-            // taken out of the tree and put back every frame.
-            var margin = collider.Restless ? DynamicMargin : AabbTree.StaticMargin;
-            collider.Restless = true;
             var old = _tree.FatBounds(collider.Proxy);
-            // What the new box could touch before its next refit is woken now.
-            if (_tree.Move(collider.Proxy, collider.Bounds, margin)) WakeBodiesNear(old.Encapsulate(_tree.FatBounds(collider.Proxy)));
+            if (_tree.Move(collider.Proxy, collider.Bounds)) WakeBodiesNear(old.Encapsulate(collider.Bounds));
         }
         RefitDynamic();
     }
