@@ -83,11 +83,14 @@ public sealed partial class PhysicsWorld : IFrameService
         for (var i = 0; i < _statics.Count; i++)
         {
             var collider = _statics[i];
+            var before = collider.ShapeBounds.Center;
             collider.RefreshShape();
             if (!collider.MovedSinceSync) continue;
             collider.MovedSinceSync = false;
             var old = _tree.FatBounds(collider.Proxy);
-            if (_tree.Move(collider.Proxy, collider.Bounds)) WakeBodiesNear(old.Encapsulate(collider.Bounds));
+            // Scenery that walks (a soldier's hit box) gets a box reaching a few steps ahead, and
+            // what that box could touch is woken with it.
+            if (_tree.Move(collider.Proxy, collider.Bounds, collider.ShapeBounds.Center - before)) WakeBodiesNear(old.Encapsulate(_tree.FatBounds(collider.Proxy)));
         }
         RefitDynamic();
     }
