@@ -13,6 +13,12 @@ internal sealed class AabbTree
     public const int Null = -1;
     public const float StaticMargin = 0.05f;
 
+    /// <summary>How many of its last moves a refitted leaf's box reaches ahead of a moving collider.</summary>
+    private const float PredictedMoves = 4f;
+
+    /// <summary>Moves longer than this are jumps, not steps, and predict nothing.</summary>
+    private const float MaxPredictedStep = 1f;
+
     /// <summary>How far a leaf's box reaches beyond its collider, so small moves need no refit.</summary>
     private readonly float _margin;
 
@@ -56,15 +62,22 @@ internal sealed class AabbTree
     }
 
     /// <summary>Refits a leaf whose collider moved; false when its enlarged box still holds it.</summary>
-    public bool Move(int leaf, Bounds box) => Move(leaf, box, _margin);
+    public bool Move(int leaf, Bounds box) => Move(leaf, box, Vector3.Zero);
 
-    /// <summary>As <see cref="Move(int, Bounds)"/>, enlarging the refitted box by <paramref name="margin"/> instead of the tree's own.</summary>
-    public bool Move(int leaf, Bounds box, float margin)
+    /// <summary>
+    /// As <see cref="Move(int, Bounds)"/> for a collider that moved by <paramref name="displacement"/>
+    /// since it was last refitted: the refitted box also reaches a few such moves further on, so a
+    /// steady walker is put back in the tree only every so often.
+    /// </summary>
+    public bool Move(int leaf, Bounds box, Vector3 displacement)
     {
         var fat = _nodes[leaf].Box;
         if (Contains(fat, box)) return false;
         RemoveLeaf(leaf);
-        _nodes[leaf].Box = box.Expand(margin);
+        // A jump (a teleport, a first placement) says nothing of where the collider goes next.
+        var ahead = displacement.LengthSquared() <= MaxPredictedStep * MaxPredictedStep ? displacement * PredictedMoves : Vector3.Zero;
+        var grown = box.Expand(_margin);
+        _nodes[leaf].Box = new Bounds(grown.Min + Vector3.Min(ahead, Vector3.Zero), grown.Max + Vector3.Max(ahead, Vector3.Zero));
         InsertLeaf(leaf);
         return true;
     }
@@ -350,4 +363,5 @@ internal sealed class AabbTree
         return entry <= exit;
     }
 }
+
 

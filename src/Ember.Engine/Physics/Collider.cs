@@ -36,9 +36,6 @@ public abstract class Collider : Behaviour
     /// </summary>
     internal bool MovedSinceSync { get; set; }
 
-    /// <summary>Scenery that moved at the last sync too: it is walking, so its box in the tree gets a walker's margin.</summary>
-    internal bool Restless { get; set; }
-
     /// <summary>Order of first registration; breaks ties between hits at the same distance.</summary>
     internal long Serial { get; set; }
 

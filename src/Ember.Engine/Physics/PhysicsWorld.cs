@@ -83,20 +83,14 @@ public sealed partial class PhysicsWorld : IFrameService
         for (var i = 0; i < _statics.Count; i++)
         {
             var collider = _statics[i];
+            var before = collider.ShapeBounds.Center;
             collider.RefreshShape();
-            if (!collider.MovedSinceSync)
-            {
-                collider.Restless = false;
-                continue;
-            }
+            if (!collider.MovedSinceSync) continue;
             collider.MovedSinceSync = false;
-            // Scenery that moves frame after frame (a figure's body left static) would otherwise be
-            // taken out of the tree and put back every frame.
-            var margin = collider.Restless ? DynamicMargin : AabbTree.StaticMargin;
-            collider.Restless = true;
             var old = _tree.FatBounds(collider.Proxy);
-            // What the new box could touch before its next refit is woken now.
-            if (_tree.Move(collider.Proxy, collider.Bounds, margin)) WakeBodiesNear(old.Encapsulate(_tree.FatBounds(collider.Proxy)));
+            // Scenery that walks (a soldier's hit box) gets a box reaching a few steps ahead, and
+            // what that box could touch is woken with it.
+            if (_tree.Move(collider.Proxy, collider.Bounds, collider.ShapeBounds.Center - before)) WakeBodiesNear(old.Encapsulate(_tree.FatBounds(collider.Proxy)));
         }
         RefitDynamic();
     }

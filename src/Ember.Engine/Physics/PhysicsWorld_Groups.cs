@@ -63,9 +63,10 @@ public sealed partial class PhysicsWorld
     /// <summary>Gives the index the group's box as it is now, making the group's leaf if it has none.</summary>
     private void Refit(ColliderGroup group)
     {
+        var before = group.IndexedBounds.Center;
         var box = group.TakeIndexPlace(GroupSlack);
         if (group.Proxy < 0) group.Proxy = _dynamicTree.Insert(group, box);
-        else _dynamicTree.Move(group.Proxy, box);
+        else _dynamicTree.Move(group.Proxy, box, group.IndexedBounds.Center - before);
     }
 
     private void Leave(ColliderGroup group, Collider collider)

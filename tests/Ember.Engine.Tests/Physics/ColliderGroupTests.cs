@@ -310,6 +310,30 @@ public sealed class ColliderGroupTests : IDisposable
         Assert.Equal(1, layout.Calls);
     }
 
+    [Fact]
+    public void A_figure_walking_steadily_is_put_back_in_the_tree_only_every_few_frames_and_always_found()
+    {
+        var figure = Figure(_scene, "walker", Vector3.Zero, GroupBox.Ball);
+        var group = figure.GetComponent<ColliderGroup>()!;
+        _scene.Step();
+        var refits = 0;
+        var fat = _scene.Physics.DynamicTree.FatBounds(group.Proxy);
+        for (var frame = 0; frame < 120; frame++)
+        {
+            figure.Transform.Position += new Vector3(0.1f, 0f, 0.05f);
+            _scene.Step();
+            var now = _scene.Physics.DynamicTree.FatBounds(group.Proxy);
+            if (now != fat) refits++;
+            fat = now;
+            var limb = figure.Transform.GetChild(2).Position;
+            Assert.True(_scene.Physics.Raycast(new Ray(limb - Vector3.UnitZ * 5f, Vector3.UnitZ), 10f, LayerMasks.All, out var hit));
+            Assert.Same(figure.Transform.GetChild(2), hit.Transform);
+        }
+        // A margin alone would be left every fourth frame at this pace.
+        Assert.InRange(refits, 1, 120 / 8);
+        Assert.True(_scene.Physics.DynamicTree.IsConsistent());
+    }
+
     /// <summary>Moves the first limb to a place of its own when asked, counting the calls.</summary>
     private sealed class LimbLayout(Vector3 place) : IColliderLayout
     {
