@@ -45,21 +45,24 @@ public sealed partial class NavGrid
     /// <see cref="TryWalkStraight"/> for a push from (<paramref name="ax"/>, <paramref name="az"/>) to
     /// (<paramref name="bx"/>, <paramref name="bz"/>). (<paramref name="cellX"/>, <paramref name="cellZ"/>)
     /// is the cell under the start as <see cref="TryGetCell"/> finds it (-1 off the grid) and becomes
-    /// the cell under the end when the push is clear. From a roomy cell a push that ends in the next
-    /// cell or nearer is clear without walking it: every cell a walk could visit there is open.
+    /// the cell under the end when the push is clear. Only a push between two different walkable
+    /// cells is walked, and from a roomy cell not even one that ends in the next cell: every cell a
+    /// walk could visit there is open.
     /// </summary>
     internal bool TryStep(ref int cellX, ref int cellZ, float ax, float az, float bx, float bz)
     {
-        if (cellX >= 0 && _roomy[cellZ * Width + cellX] && TryGetCell(bx, bz, out var x, out var z)
-            && (uint)(x - cellX + 1) <= 2u && (uint)(z - cellZ + 1) <= 2u)
+        // No walk from off the grid, or to a point off it or on blocked ground, is clear.
+        if (cellX < 0 || !TryGetCell(bx, bz, out var x, out var z) || !_walkable[z * Width + x]) return false;
+        var from = cellZ * Width + cellX;
+        var nextCell = (uint)(x - cellX + 1) <= 2u && (uint)(z - cellZ + 1) <= 2u;
+        if (!nextCell || !_roomy[from])
         {
-            cellX = x;
-            cellZ = z;
-            return true;
+            if (!_walkable[from]) return false;
+            var lastCell = from;
+            if ((x != cellX || z != cellZ) && !Walk(cellX, cellZ, x, z, ax, az, bx, bz, out _, ref lastCell)) return false;
         }
-        if (!Trace(ax, az, bx, bz, out _, out _, out var endX, out var endZ) || !_walkable[endZ * Width + endX]) return false;
-        cellX = endX;
-        cellZ = endZ;
+        cellX = x;
+        cellZ = z;
         return true;
     }
 
@@ -81,19 +84,28 @@ public sealed partial class NavGrid
         var cell = z * Width + x;
         if (!_walkable[cell]) return false;
         lastCell = cell;
-        // Kept in locals for the walk: the out values live behind a reference.
         TryGetCell(bx, bz, out var ex, out var ez);
         endX = ex;
         endZ = ez;
-        var end = ex >= 0 ? ez * Width + ex : -1;
         // Most pushes in a crowd stay inside one cell: nothing to walk.
-        if (end == cell)
+        if (ex == x && ez == z)
         {
             tHit = 1f;
             return true;
         }
         // A run towards a point that is not a number leads nowhere (and cannot be stepped along).
         if (!float.IsFinite(bx) || !float.IsFinite(bz)) return false;
+        return Walk(x, z, ex, ez, ax, az, bx, bz, out tHit, ref lastCell);
+    }
+
+    /// <summary>
+    /// The walk of a trace from the walkable cell (x, z) under the start towards the
+    /// cell (ex, ez) under the end (-1 off the grid), once both ends are known to be numbers.
+    /// </summary>
+    private bool Walk(int x, int z, int ex, int ez, float ax, float az, float bx, float bz, out float tHit, ref int lastCell)
+    {
+        tHit = 0f;
+        var cell = z * Width + x;
         float dx = bx - ax, dz = bz - az;
         // Both ends are numbers here, so the signs need no check for one that is not.
         var stepX = dx > 0f ? 1 : dx < 0f ? -1 : 0;
@@ -140,7 +152,7 @@ public sealed partial class NavGrid
             lastCell = cell;
         }
         tHit = 1f;
-        return end >= 0;
+        return ex >= 0;
     }
 
     /// <summary>Column and row of the cell under (x, z), as <see cref="CellIndex"/> finds it; false (and -1) off the grid.</summary>
