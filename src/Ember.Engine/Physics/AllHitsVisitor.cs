@@ -14,7 +14,7 @@ internal readonly struct AllHitsVisitor(Vector3 origin, Vector3 direction, int l
 
     public bool Accepts(Collider collider) => PhysicsWorld.Accepts(collider, layerMask, hitTriggers);
 
-    public bool AcceptsGroup(ColliderGroup group) => true;
+    public bool AcceptsGroup(ColliderGroup group) => (group.MemberLayers & layerMask) != 0;
 
     public float VisitRefreshed(Collider collider, float maxDistance)
     {

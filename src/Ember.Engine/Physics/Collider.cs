@@ -97,6 +97,8 @@ public abstract class Collider : Behaviour
         return true;
     }
 
+    internal override void LayerChanged() => MemberOf?.MembersChanged();
+
     /// <summary>Recomputes the world shape when the transform changed; true when it did.</summary>
     internal bool RefreshShape()
     {

@@ -95,6 +95,17 @@ public sealed class ColliderGroup : Behaviour
         return Vector3.DistanceSquared(nearest, IndexedCentre) <= radius * radius;
     }
 
+    /// <summary>The layers of the members, one bit each: a cast whose mask shares none of them passes the group by.</summary>
+    internal int MemberLayers { get; private set; }
+
+    /// <summary>Works out <see cref="MemberLayers"/> again, after a member joined, left or changed layer.</summary>
+    internal void MembersChanged()
+    {
+        var layers = 0;
+        for (var i = 0; i < Members.Count; i++) layers |= 1 << Members[i].GameObject.Layer;
+        MemberLayers = layers;
+    }
+
     /// <summary>Colliders indexed through this group now.</summary>
     public int MemberCount => Members.Count;
 

@@ -23,7 +23,8 @@ internal struct FirstHitVisitor(Vector3 origin, Vector3 direction, int layerMask
 
     public readonly bool Accepts(Collider collider) => PhysicsWorld.Accepts(collider, layerMask, hitTriggers);
 
-    public readonly bool AcceptsGroup(ColliderGroup group) => passOver is null || !group.Transform.IsChildOf(passOver);
+    public readonly bool AcceptsGroup(ColliderGroup group) =>
+        (group.MemberLayers & layerMask) != 0 && (passOver is null || !group.Transform.IsChildOf(passOver));
 
     public float VisitRefreshed(Collider collider, float maxDistance)
     {

@@ -56,6 +56,7 @@ public sealed partial class PhysicsWorld
     {
         collider.MemberOf = group;
         group.Members.Add(collider);
+        group.MembersChanged();
         // A collider that joins is found at once, as one with a box of its own would be.
         Refit(group);
     }
@@ -75,6 +76,7 @@ public sealed partial class PhysicsWorld
         group.LayOutNow();
         collider.MemberOf = null;
         group.Members.Remove(collider);
+        group.MembersChanged();
         if (group.Members.Count > 0 || group.Proxy < 0) return;
         _dynamicTree.Remove(group.Proxy);
         group.Proxy = -1;

@@ -334,6 +334,29 @@ public sealed class ColliderGroupTests : IDisposable
         Assert.True(_scene.Physics.DynamicTree.IsConsistent());
     }
 
+    [Fact]
+    public void A_cast_whose_mask_misses_every_members_layer_passes_the_group_by_until_a_member_changes_layer()
+    {
+        var figure = Figure(_scene, "f", Vector3.Zero, GroupBox.Ball);
+        foreach (var limb in figure.GetComponentsInChildren<Collider>()) limb.GameObject.Layer = 5;
+        var group = figure.GetComponent<ColliderGroup>()!;
+        _scene.Step();
+        var layout = new LimbLayout(new Vector3(0f, 1f, 0f));
+        group.LayOutLater(layout);
+        var ray = new Ray(new Vector3(0f, 1f, -5f), Vector3.UnitZ);
+        var hits = new List<RaycastHit>();
+
+        Assert.False(_scene.Physics.Raycast(ray, 10f, 1 << 6, out _));
+        Assert.Equal(0, _scene.Physics.RaycastAll(ray, 10f, 1 << 6, hits));
+        Assert.Equal(0, layout.Calls);
+
+        // The limb laid in the ray's way is moved to the layer the cast looks for.
+        figure.Transform.GetChild(0).GameObject.Layer = 6;
+        Assert.True(_scene.Physics.Raycast(ray, 10f, 1 << 6, out var hit));
+        Assert.Same(figure.Transform.GetChild(0), hit.Transform);
+        Assert.Equal(1, layout.Calls);
+    }
+
     /// <summary>Moves the first limb to a place of its own when asked, counting the calls.</summary>
     private sealed class LimbLayout(Vector3 place) : IColliderLayout
     {

@@ -37,7 +37,9 @@ public sealed class GameObject : EngineObject
         set
         {
             if ((uint)value > 31) throw new ArgumentOutOfRangeException(nameof(value), value, "Layers run from 0 to 31.");
+            if (_layer == value) return;
             _layer = value;
+            for (var i = 0; i < _components.Count; i++) _components[i].LayerChanged();
         }
     }
 
