@@ -9,8 +9,9 @@ namespace Ember.Engine.Physics;
 /// so a figure whose limbs all move every frame re-indexes one box instead of one per limb.
 /// A cast or overlap that reaches the box tests each member exactly as it would test it alone.
 /// The box is <see cref="LocalSphere"/> or <see cref="LocalBounds"/> placed by the object's
-/// transform when the owner keeps the members inside one, else the union of the members' own boxes. Static colliders, walking
-/// characters and the colliders of simulated (non-kinematic) bodies keep boxes of their own.
+/// transform when the owner keeps the members inside one, else the union of the members' own
+/// boxes. Static colliders, walking characters and the colliders of simulated (non-kinematic)
+/// bodies keep boxes of their own.
 /// </summary>
 public sealed class ColliderGroup : Behaviour
 {
@@ -36,8 +37,8 @@ public sealed class ColliderGroup : Behaviour
     /// <summary>
     /// Leaves the members where they are until the physics next needs one of their shapes (a
     /// cast or overlap reaching the group's box, a contact, a member leaving), then lets
-    /// <paramref name="layout"/> place them first. <see cref="LocalSphere"/> or <see cref="LocalBounds"/> must already hold
-    /// wherever the layout will put them.
+    /// <paramref name="layout"/> place them first. <see cref="LocalSphere"/> or
+    /// <see cref="LocalBounds"/> must already hold wherever the layout will put them.
     /// </summary>
     public void LayOutLater(IColliderLayout layout)
     {
