@@ -12,17 +12,8 @@ public sealed partial class PhysicsWorld
     private static readonly Comparison<RaycastHit> NearestFirst = static (a, b) => a.Distance.CompareTo(b.Distance);
 
     /// <summary>The nearest hit within <paramref name="maxDistance"/>; false when nothing is hit.</summary>
-    public bool Raycast(Ray ray, float maxDistance, int layerMask, out RaycastHit hit, bool hitTriggers = false)
-    {
-        hit = default;
-        if (!IsUsable(ray, maxDistance)) return false;
-        EnsureSynced();
-        var visitor = new FirstHitVisitor(ray.Origin, ray.Direction, layerMask, hitTriggers);
-        _tree.Raycast(ray.Origin, ray.Direction, maxDistance, ref visitor);
-        // Nothing beyond the nearest scenery hit can be nearer still.
-        VisitDynamic(ray, visitor.Collider is null ? maxDistance : visitor.Distance, ref visitor);
-        return Finish(ray, visitor, out hit);
-    }
+    public bool Raycast(Ray ray, float maxDistance, int layerMask, out RaycastHit hit, bool hitTriggers = false) =>
+        Nearest(ray, maxDistance, layerMask, hitTriggers, null, out hit);
 
     /// <summary>
     /// The nearest hit within <paramref name="maxDistance"/> on anything but <paramref name="passOver"/>
@@ -33,6 +24,11 @@ public sealed partial class PhysicsWorld
     public bool Raycast(Ray ray, float maxDistance, int layerMask, Transform passOver, out RaycastHit hit, bool hitTriggers = false)
     {
         ArgumentNullException.ThrowIfNull(passOver);
+        return Nearest(ray, maxDistance, layerMask, hitTriggers, passOver, out hit);
+    }
+
+    private bool Nearest(Ray ray, float maxDistance, int layerMask, bool hitTriggers, Transform? passOver, out RaycastHit hit)
+    {
         hit = default;
         if (!IsUsable(ray, maxDistance)) return false;
         EnsureSynced();
