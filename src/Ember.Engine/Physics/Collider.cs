@@ -99,21 +99,20 @@ public abstract class Collider : Behaviour
 
     internal override void LayerChanged() => MemberOf?.MembersChanged();
 
-    /// <summary>Recomputes the world shape when the transform changed; true when it did.</summary>
-    internal bool RefreshShape()
+    /// <summary>Recomputes the world shape when the transform changed, and notes the move for the scenery tree.</summary>
+    internal void RefreshShape()
     {
         MemberOf?.LayOutNow();
         var transform = Transform;
         // Nothing above or at the collider moved since the shape was worked out.
-        if (_shapeValid && transform.Version == _shapeVersion) return false;
+        if (_shapeValid && transform.Version == _shapeVersion) return;
         var matrix = transform.LocalToWorldMatrix;
         _shapeVersion = transform.Version;
-        if (_shapeValid && matrix == _shapeMatrix) return false;
+        if (_shapeValid && matrix == _shapeMatrix) return;
         _shapeMatrix = matrix;
         _shapeValid = true;
         MovedSinceSync = true;
         _bounds = UpdateWorldShape();
-        return true;
     }
 
     /// <summary>Called by shape setters so the next query sees the new size at once.</summary>
