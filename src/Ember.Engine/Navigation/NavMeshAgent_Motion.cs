@@ -20,6 +20,10 @@ public sealed partial class NavMeshAgent
     private int _gridVersion = -1;
     private bool _displaced;
 
+    // Came to rest at its destination (arrived, or settled against the crowd round it) and has
+    // not been sent anywhere since: those still coming settle behind it.
+    private bool _settled;
+
     /// <summary>Where the agent stands on its grid's floor (without <see cref="BaseOffset"/>).</summary>
     internal Vector3 FloorPosition { get; private set; }
 
@@ -80,17 +84,25 @@ public sealed partial class NavMeshAgent
     /// <summary>
     /// Ends the path on touching an agent that stands on its destination, at rest or bound for the
     /// same point and nearer to it, so crowds sent to one point settle round it instead of
-    /// walking in place. Separation passes where both stand, as it may not have moved them yet.
+    /// walking in place. Touching one that has already settled round the same point and is nearer
+    /// to it ends the path as well: the crowd settles ring by ring behind the first, instead of
+    /// the outer rings pressing the inner ones into the goal. Separation passes where both stand,
+    /// as it may not have moved them yet.
     /// </summary>
     internal void TouchedBy(NavMeshAgent other, float otherX, float otherZ, float x, float z)
     {
         if (!HasPath || IsStopped) return;
         var goal = Destination;
+        var reach = _radius + other._radius;
         var otherToGoal = Flat(otherX, otherZ, goal.X, goal.Z);
-        if (otherToGoal >= _radius + other._radius) return;
+        var sameGoal = Flat(other.Destination, goal) < reach;
+        if (otherToGoal >= reach)
+        {
+            if (other._settled && sameGoal && otherToGoal < Flat(x, z, goal.X, goal.Z)) FinishPath();
+            return;
+        }
         var otherAtRest = !other.HasPath || other.IsStopped;
-        var sameGoalAndNearer = Flat(other.Destination, goal) < _radius + other._radius && otherToGoal <= Flat(x, z, goal.X, goal.Z);
-        if (otherAtRest || sameGoalAndNearer) FinishPath();
+        if (otherAtRest || sameGoal && otherToGoal <= Flat(x, z, goal.X, goal.Z)) FinishPath();
     }
 
     private bool TryMoveTo(float dx, float dz)
@@ -201,12 +213,14 @@ public sealed partial class NavMeshAgent
             _distanceFromCorner[i] = _distanceFromCorner[i + 1] + Flat(_corners[i], _corners[i + 1]);
         _nextCorner = 1;
         HasPath = true;
+        _settled = false;
         Destination = _corners[^1];
     }
 
     private void ClearPath()
     {
         HasPath = false;
+        _settled = false;
         _corners.Clear();
         _distanceFromCorner.Clear();
         _nextCorner = 0;
@@ -216,5 +230,6 @@ public sealed partial class NavMeshAgent
     {
         ClearPath();
         _currentSpeed = 0f;
+        _settled = true;
     }
 }
