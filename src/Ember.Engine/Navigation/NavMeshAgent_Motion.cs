@@ -89,20 +89,34 @@ public sealed partial class NavMeshAgent
     /// the outer rings pressing the inner ones into the goal. Separation passes where both stand,
     /// as it may not have moved them yet.
     /// </summary>
-    internal void TouchedBy(NavMeshAgent other, float otherX, float otherZ, float x, float z)
+    /// <returns>Whether the touch ended the path.</returns>
+    internal bool TouchedBy(NavMeshAgent other, float otherX, float otherZ, float x, float z)
     {
-        if (!HasPath || IsStopped) return;
+        if (!HasPath || IsStopped) return false;
         var goal = Destination;
         var reach = _radius + other._radius;
         var otherToGoal = Flat(otherX, otherZ, goal.X, goal.Z);
         var sameGoal = Flat(other.Destination, goal) < reach;
-        if (otherToGoal >= reach)
-        {
-            if (other._settled && sameGoal && otherToGoal < Flat(x, z, goal.X, goal.Z)) FinishPath();
-            return;
-        }
-        var otherAtRest = !other.HasPath || other.IsStopped;
-        if (otherAtRest || sameGoal && otherToGoal <= Flat(x, z, goal.X, goal.Z)) FinishPath();
+        bool stops;
+        if (otherToGoal >= reach) stops = other._settled && sameGoal && otherToGoal < Flat(x, z, goal.X, goal.Z);
+        else stops = !other.HasPath || other.IsStopped || sameGoal && otherToGoal <= Flat(x, z, goal.X, goal.Z);
+        if (stops) FinishPath();
+        return stops;
+    }
+
+    /// <summary>Where it stood before this frame's step.</summary>
+    internal Vector3 FrameStart => _frameStart;
+
+    /// <summary>
+    /// Takes back this frame's step after a touch ended the path, unless a neighbour has pushed it
+    /// since: it stops where it stood when it bumped into the crowd, so those sent again and
+    /// again to a point they have settled round do not creep in and press the others together.
+    /// </summary>
+    internal void StepBack()
+    {
+        if (_displaced || FloorPosition == _frameStart || !Grid!.TryGetCell(_frameStart.X, _frameStart.Z, out _, out _)) return;
+        FloorPosition = _frameStart;
+        _displaced = true;
     }
 
     private bool TryMoveTo(float dx, float dz)

@@ -119,11 +119,37 @@ public sealed partial class NavigationService
     private void Part(int i, int j, float reach, float dx, float dz, float distanceSquared, float dt)
     {
         NavMeshAgent a = _agents[i], b = _agents[j];
-        a.TouchedBy(b, _spots[j].X, _spots[j].Z, _spots[i].X, _spots[i].Z);
-        b.TouchedBy(a, _spots[i].X, _spots[i].Z, _spots[j].X, _spots[j].Z);
+        var aStops = a.TouchedBy(b, _spots[j].X, _spots[j].Z, _spots[i].X, _spots[i].Z);
+        var bStops = b.TouchedBy(a, _spots[i].X, _spots[i].Z, _spots[j].X, _spots[j].Z);
+        var steppedBack = aStops && StepBack(i);
+        steppedBack |= bStops && StepBack(j);
+        if (steppedBack)
+        {
+            dx = _spots[j].X - _spots[i].X;
+            dz = _spots[j].Z - _spots[i].Z;
+            distanceSquared = dx * dx + dz * dz;
+            if (distanceSquared >= reach * reach) return;
+        }
         var push = PushApart(a, b, reach, dx, dz, distanceSquared, dt, out var direction);
         Nudge(i, -direction.X * push, -direction.Y * push);
         Nudge(j, direction.X * push, direction.Y * push);
+    }
+
+    /// <summary>On the copies, as <see cref="NavMeshAgent.StepBack"/> on the agent: back to where it stood before this frame's step, unless pushed since.</summary>
+    private bool StepBack(int i)
+    {
+        if (_pushed[i]) return false;
+        var start = _agents[i].FrameStart;
+        ref var at = ref _spots[i];
+        if (at.X == start.X && at.Z == start.Z && _floorY[i] == start.Y) return false;
+        if (!_walks[i]!.TryGetCell(start.X, start.Z, out var x, out var z)) return false;
+        at.X = start.X;
+        at.Z = start.Z;
+        _floorY[i] = start.Y;
+        _cellX[i] = x;
+        _cellZ[i] = z;
+        _pushed[i] = true;
+        return true;
     }
 
     /// <summary>Moved aside on the copies, only as far as walkable ground allows: the whole push, else along one axis.</summary>
@@ -156,8 +182,17 @@ public sealed partial class NavigationService
         var distanceSquared = dx * dx + dz * dz;
         if (reach <= 0f || distanceSquared >= reach * reach) return;
 
-        a.TouchedBy(b, b.FloorPosition.X, b.FloorPosition.Z, a.FloorPosition.X, a.FloorPosition.Z);
-        b.TouchedBy(a, a.FloorPosition.X, a.FloorPosition.Z, b.FloorPosition.X, b.FloorPosition.Z);
+        var aStops = a.TouchedBy(b, b.FloorPosition.X, b.FloorPosition.Z, a.FloorPosition.X, a.FloorPosition.Z);
+        var bStops = b.TouchedBy(a, a.FloorPosition.X, a.FloorPosition.Z, b.FloorPosition.X, b.FloorPosition.Z);
+        if (aStops) a.StepBack();
+        if (bStops) b.StepBack();
+        if (aStops || bStops)
+        {
+            dx = b.FloorPosition.X - a.FloorPosition.X;
+            dz = b.FloorPosition.Z - a.FloorPosition.Z;
+            distanceSquared = dx * dx + dz * dz;
+            if (distanceSquared >= reach * reach) return;
+        }
         var push = PushApart(a, b, reach, dx, dz, distanceSquared, dt, out var direction);
         a.Nudge(-direction.X * push, -direction.Y * push);
         b.Nudge(direction.X * push, direction.Y * push);

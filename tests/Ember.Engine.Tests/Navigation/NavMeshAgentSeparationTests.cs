@@ -73,6 +73,7 @@ public class NavMeshAgentSeparationTests
         { "two hundred of mixed widths on two metres square", 200, 2f, false },
         { "sixty pressed against a wall", 60, 1.5f, true },
         { "a hundred over the edge of a raised floor", 100, 2.5f, false },
+        { "a hundred and twenty sent to one point amid them", 120, 4f, false },
     };
 
     [Theory]
@@ -100,6 +101,7 @@ public class NavMeshAgentSeparationTests
     {
         var world = NavTestWorlds.WorldWith(byWall ? NavTestMaps.Wall() : name.Contains("raised") ? RaisedFloor() : NavTestMaps.Open());
         var mixed = name.Contains("mixed");
+        var onePoint = name.Contains("one point");
         agents = new NavMeshAgent[count];
         for (var i = 0; i < count; i++)
         {
@@ -107,7 +109,8 @@ public class NavMeshAgentSeparationTests
             if (mixed) agents[i].Radius = 0.25f + i % 5 * 0.1f;
             if (i % 2 == 0) continue;
             var angle = i * 2.39996323f;
-            agents[i].SetDestination(new Vector3(MathF.Cos(angle) * 8f, 0f, MathF.Sin(angle) * 8f));
+            // Those sent to one point settle round it and behind one another, stepping back as they bump.
+            agents[i].SetDestination(onePoint ? new Vector3(0.3f, 0f, -0.2f) : new Vector3(MathF.Cos(angle) * 8f, 0f, MathF.Sin(angle) * 8f));
         }
         return world;
     }

@@ -57,6 +57,36 @@ public class NavMeshAgentSettlingTests
     }
 
     [Fact]
+    public void One_that_bumps_into_a_settled_comrade_stops_where_it_stood_and_leaves_him_be()
+    {
+        using var world = NavTestWorlds.WorldWith(NavTestMaps.Open());
+        var first = NavTestWorlds.AddAgent(world, Goal + new Vector3(-2f, 0f, 0f), "first");
+        first.SetDestination(Goal);
+        world.RunSeconds(3f);
+        Assert.False(first.HasPath);
+        var settledAt = first.Transform.Position;
+
+        var second = NavTestWorlds.AddAgent(world, Goal + new Vector3(-6f, 0f, 0.1f), "second");
+        second.SetDestination(Goal);
+        world.RunSeconds(3f);
+        Assert.False(second.HasPath);
+        Assert.Equal(settledAt, first.Transform.Position);
+
+        // Sent again and again, it closes what gap was left, then takes a step, bumps and takes it back each time.
+        var stoppedAt = Vector3.Zero;
+        for (var step = 0; step < 20; step++)
+        {
+            if (step == 10) stoppedAt = second.Transform.Position;
+            second.SetDestination(Goal);
+            world.Step(18);
+        }
+
+        Assert.Equal(settledAt, first.Transform.Position);
+        Assert.Equal(stoppedAt, second.Transform.Position);
+        Assert.True(NavTestMaps.Flat(first.Transform.Position, second.Transform.Position) >= first.Radius + second.Radius - 1e-4f);
+    }
+
+    [Fact]
     public void An_agent_bound_elsewhere_is_not_held_up_by_a_settled_crowd()
     {
         using var world = NavTestWorlds.WorldWith(NavTestMaps.Open());
