@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ember.Engine.Core.Maths;
+using Ember.Engine.Core.Objects;
 using Ember.TestSupport;
 
 namespace Ember.Engine.Tests.Core.Objects;
@@ -72,6 +73,41 @@ public sealed class TransformTests : IDisposable
         _ = leaf.LocalToWorldMatrix;
         leaf.LocalScale = new Vector3(2, 2, 2);
         Assert.NotEqual(seen, leaf.Version);
+    }
+
+    public static TheoryData<string> Writes => new() { "local position", "local rotation", "local scale", "position", "rotation" };
+
+    [Theory]
+    [MemberData(nameof(Writes))]
+    public void Writing_the_placement_it_already_has_changes_nothing_below_and_a_new_one_does(string write)
+    {
+        var root = _t.Create("root").Transform;
+        root.Position = new Vector3(1, 2, 3);
+        root.Rotation = Rotations.Euler(0, 40, 0);
+        root.LocalScale = new Vector3(2, 2, 2);
+        var leaf = _t.Create("leaf", root).Transform;
+        leaf.LocalPosition = new Vector3(0, 1, 0);
+        _ = leaf.LocalToWorldMatrix;
+        var seen = leaf.Version;
+
+        Write(root, write, changed: false);
+        Assert.Equal(seen, leaf.Version);
+
+        Write(root, write, changed: true);
+        Assert.NotEqual(seen, leaf.Version);
+    }
+
+    private static void Write(Transform t, string what, bool changed)
+    {
+        var by = changed ? 1f : 0f;
+        switch (what)
+        {
+            case "local position": t.LocalPosition += new Vector3(by, 0, 0); break;
+            case "local rotation": t.LocalRotation = changed ? Rotations.Euler(0, 41, 0) : t.LocalRotation; break;
+            case "local scale": t.LocalScale += new Vector3(0, by, 0); break;
+            case "position": t.Position = t.LocalPosition + new Vector3(0, 0, by); break;
+            default: t.Rotation = changed ? Rotations.Euler(0, 42, 0) : t.LocalRotation; break;
+        }
     }
 
     [Fact]
