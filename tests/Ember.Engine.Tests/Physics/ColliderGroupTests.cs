@@ -334,6 +334,30 @@ public sealed class ColliderGroupTests : IDisposable
         Assert.True(_scene.Physics.DynamicTree.IsConsistent());
     }
 
+    [Theory]
+    [InlineData(GroupBox.Declared)]
+    [InlineData(GroupBox.Ball)]
+    public void A_figure_standing_still_keeps_its_leaf_until_it_moves_or_its_box_is_changed(GroupBox box)
+    {
+        var figure = Figure(_scene, "f", Vector3.Zero, box);
+        var group = figure.GetComponent<ColliderGroup>()!;
+        _scene.Step();
+        var fat = _scene.Physics.DynamicTree.FatBounds(group.Proxy);
+        _scene.Step(30);
+        Assert.Equal(fat, _scene.Physics.DynamicTree.FatBounds(group.Proxy));
+
+        // The owner widens the box and reaches a limb out into it, the figure itself not moving.
+        if (box == GroupBox.Ball) group.LocalSphere = new Sphere(new Vector3(0f, 1f, 0f), 3.2f);
+        else group.LocalBounds = new Bounds(new Vector3(-3f, 0f, -3f), new Vector3(3f, 2.2f, 3f));
+        var hand = figure.Transform.GetChild(2);
+        hand.LocalPosition = new Vector3(2.6f, 1f, 0f);
+        _scene.Step();
+
+        Assert.True(_scene.Physics.Raycast(new Ray(hand.Position - Vector3.UnitZ * 5f, Vector3.UnitZ), 10f, LayerMasks.All, out var hit));
+        Assert.Same(hand, hit.Transform);
+        Assert.True(_scene.Physics.DynamicTree.IsConsistent());
+    }
+
     [Fact]
     public void A_cast_whose_mask_misses_every_members_layer_passes_the_group_by_until_a_member_changes_layer()
     {
