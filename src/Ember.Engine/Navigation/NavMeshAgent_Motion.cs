@@ -21,7 +21,8 @@ public sealed partial class NavMeshAgent
     private bool _displaced;
 
     // Came to rest at its destination (arrived, or settled against the crowd round it) and has
-    // not been sent anywhere since: those still coming settle behind it.
+    // been sent nowhere else since: those still coming settle behind it. Being sent again to the
+    // same point keeps it, so a crowd whose members are all sent again at once stays settled.
     private bool _settled;
 
     /// <summary>Where the agent stands on its grid's floor (without <see cref="BaseOffset"/>).</summary>
@@ -227,8 +228,9 @@ public sealed partial class NavMeshAgent
             _distanceFromCorner[i] = _distanceFromCorner[i + 1] + Flat(_corners[i], _corners[i + 1]);
         _nextCorner = 1;
         HasPath = true;
-        _settled = false;
-        Destination = _corners[^1];
+        var goal = _corners[^1];
+        _settled = _settled && Flat(goal, Destination) < _radius;
+        Destination = goal;
     }
 
     private void ClearPath()

@@ -8,6 +8,12 @@ public sealed partial class NavigationService
     /// <summary>Overlaps are undone at least this fast, on top of the faster agent's speed, so pushing keeps up with walking.</summary>
     public const float SeparationSpeed = 1f;
 
+    /// <summary>
+    /// Overlaps up to this are left alone, and only what goes beyond it is undone: a crowd standing
+    /// shoulder to shoulder comes to rest instead of being pushed about by a hair every frame.
+    /// </summary>
+    public const float RestingOverlap = 0.01f;
+
     // Agents are sorted into ground cells a little wider than two radii, so only neighbours are
     // compared; pairs are still taken in list order, as comparing every pair would take them.
     private const float CellSlack = 0.5f;
@@ -131,6 +137,7 @@ public sealed partial class NavigationService
             if (distanceSquared >= reach * reach) return;
         }
         var push = PushApart(a, b, reach, dx, dz, distanceSquared, dt, out var direction);
+        if (push <= 0f) return;
         Nudge(i, -direction.X * push, -direction.Y * push);
         Nudge(j, direction.X * push, direction.Y * push);
     }
@@ -194,6 +201,7 @@ public sealed partial class NavigationService
             if (distanceSquared >= reach * reach) return;
         }
         var push = PushApart(a, b, reach, dx, dz, distanceSquared, dt, out var direction);
+        if (push <= 0f) return;
         a.Nudge(-direction.X * push, -direction.Y * push);
         b.Nudge(direction.X * push, direction.Y * push);
     }
@@ -211,6 +219,6 @@ public sealed partial class NavigationService
         }
         // After the touches, which may have stopped either of them.
         var limit = (MathF.Max(a.CurrentSpeed, b.CurrentSpeed) + SeparationSpeed) * dt;
-        return MathF.Min((reach - distance) * 0.5f, limit);
+        return MathF.Min(MathF.Max(0f, reach - distance - RestingOverlap) * 0.5f, limit);
     }
 }

@@ -66,6 +66,35 @@ public class NavMeshAgentSeparationTests
         }
     }
 
+    [Theory]
+    [InlineData(0.005f, true)]
+    [InlineData(0.05f, false)]
+    [InlineData(0.3f, false)]
+    public void A_row_standing_shoulder_to_shoulder_is_left_be_and_a_deeper_overlap_is_undone_to_the_resting_one(float overlap, bool leftBe)
+    {
+        using var world = NavTestWorlds.WorldWith(NavTestMaps.Open());
+        var row = new List<NavMeshAgent>();
+        var gap = 0.8f - overlap;
+        for (var i = 0; i < 6; i++)
+        {
+            row.Add(NavTestWorlds.AddAgent(world, new Vector3(-2f + i * gap, 0f, 0.3f), "agent " + i));
+            row[i].Radius = 0.4f;
+        }
+        world.Step();
+        var start = row.Select(a => a.Transform.Position).ToArray();
+
+        world.RunSeconds(3f);
+
+        for (var i = 0; i < row.Count; i++)
+        {
+            if (leftBe) Assert.Equal(start[i], row[i].Transform.Position);
+            if (i == 0) continue;
+            var apart = NavTestMaps.Flat(row[i - 1].Transform.Position, row[i].Transform.Position);
+            Assert.InRange(apart, 0.8f - NavigationService.RestingOverlap - 1e-4f, 0.8f + 1e-4f);
+        }
+        if (!leftBe) Assert.NotEqual(start[0], row[0].Transform.Position);
+    }
+
     public static TheoryData<string, int, float, bool> Crowds => new()
     {
         // name, agents, side of the square they start on, by the wall

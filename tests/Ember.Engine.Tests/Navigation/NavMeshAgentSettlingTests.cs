@@ -30,8 +30,10 @@ public class NavMeshAgentSettlingTests
         AssertNoneInsideAnother(agents, name);
     }
 
-    [Fact]
-    public void A_settled_crowd_sent_again_and_again_to_the_same_point_stays_put()
+    [Theory]
+    [InlineData(18)]
+    [InlineData(1)]
+    public void A_settled_crowd_sent_again_and_again_to_the_same_point_stays_put(int framesSpread)
     {
         // As soldiers hunting someone who stands still ask for his position every 0.3 s.
         using var world = NavTestWorlds.WorldWith(NavTestMaps.Open());
@@ -42,16 +44,18 @@ public class NavMeshAgentSettlingTests
 
         for (var step = 0; step < 20; step++)
         {
-            // Each asks in its own frame of the 0.3 s, as their routines fall.
+            // Each asks in its own frame of the 0.3 s, as their routines fall, or all in the same one.
             for (var frame = 0; frame < 18; frame++)
             {
-                for (var i = frame; i < agents.Length; i += 18) agents[i].SetDestination(Goal);
+                for (var i = frame; i < agents.Length && frame < framesSpread; i += framesSpread) agents[i].SetDestination(Goal);
                 world.Step();
             }
         }
 
-        var drift = agents.Select((a, i) => NavTestMaps.Flat(a.Transform.Position, settled[i])).Max();
-        Assert.True(drift < 0.5f, $"an agent drifted {drift} m while the crowd was sent again");
+        // A few slip into gaps nearer the point; the crowd as a whole does not press in.
+        var drifts = agents.Select((a, i) => NavTestMaps.Flat(a.Transform.Position, settled[i])).ToArray();
+        Assert.True(drifts.Max() < 0.5f, $"an agent drifted {drifts.Max()} m while the crowd was sent again");
+        Assert.True(drifts.Average() < 0.02f, $"the agents drifted {drifts.Average()} m on average while the crowd was sent again");
         Assert.True(agents.Count(a => a.HasPath) <= agents.Length / 6, $"{agents.Count(a => a.HasPath)} agents still walking");
         AssertNoneInsideAnother(agents, "sent again");
     }
