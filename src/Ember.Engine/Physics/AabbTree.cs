@@ -49,10 +49,22 @@ internal sealed class AabbTree
         _nodes[leaf].Item = item;
         _nodes[leaf].Group = group;
         _nodes[leaf].Height = 0;
+        _nodes[leaf].Layers = LeafLayers(leaf);
         InsertLeaf(leaf);
         LeafCount++;
         return leaf;
     }
+
+    /// <summary>Takes up a change of layer of the leaf's collider, or of a group's members.</summary>
+    public void LayersChanged(int leaf)
+    {
+        _nodes[leaf].Layers = LeafLayers(leaf);
+        for (var index = _nodes[leaf].Parent; index != Null; index = _nodes[index].Parent)
+            _nodes[index].Layers = _nodes[_nodes[index].Child1].Layers | _nodes[_nodes[index].Child2].Layers;
+    }
+
+    private int LeafLayers(int leaf) =>
+        _nodes[leaf].Group is { } group ? group.MemberLayers : 1 << _nodes[leaf].Item!.GameObject.Layer;
 
     public void Remove(int leaf)
     {
@@ -86,8 +98,9 @@ internal sealed class AabbTree
     public void Raycast<T>(Vector3 origin, Vector3 direction, float maxDistance, ref T visitor) where T : struct, IRayLeafVisitor
     {
         if (_root == Null) return;
+        var mask = visitor.LayerMask;
         var inverse = new Vector3(Inverse(direction.X), Inverse(direction.Y), Inverse(direction.Z));
-        if (!Entry(_nodes[_root].Box, origin, inverse, maxDistance, out var rootEntry)) return;
+        if ((_nodes[_root].Layers & mask) == 0 || !Entry(_nodes[_root].Box, origin, inverse, maxDistance, out var rootEntry)) return;
         var count = 0;
         Push(ref count, _root, rootEntry);
         while (count > 0)
@@ -103,9 +116,11 @@ internal sealed class AabbTree
                     maxDistance = VisitMembers(group.Members, origin, inverse, maxDistance, ref visitor);
                 continue;
             }
-            var hit1 = Entry(_nodes[node.Child1].Box, origin, inverse, maxDistance, out var t1);
-            var hit2 = Entry(_nodes[node.Child2].Box, origin, inverse, maxDistance, out var t2);
             int c1 = node.Child1, c2 = node.Child2;
+            var t1 = 0f;
+            var t2 = 0f;
+            var hit1 = (_nodes[c1].Layers & mask) != 0 && Entry(_nodes[c1].Box, origin, inverse, maxDistance, out t1);
+            var hit2 = (_nodes[c2].Layers & mask) != 0 && Entry(_nodes[c2].Box, origin, inverse, maxDistance, out t2);
             if (hit1 && hit2)
             {
                 // The nearer child goes on top so its hits can cut the farther one short.
@@ -177,11 +192,11 @@ internal sealed class AabbTree
         if (node.IsLeaf)
         {
             leaves++;
-            return node.Height == 0 && (node.Item is not null) != (node.Group is not null);
+            return node.Height == 0 && (node.Item is not null) != (node.Group is not null) && node.Layers == LeafLayers(index);
         }
         var a = _nodes[node.Child1];
         var b = _nodes[node.Child2];
-        return node.Height == 1 + Math.Max(a.Height, b.Height)
+        return node.Height == 1 + Math.Max(a.Height, b.Height) && node.Layers == (a.Layers | b.Layers)
             && Contains(node.Box, a.Box) && Contains(node.Box, b.Box)
             && Check(node.Child1, index, ref leaves) && Check(node.Child2, index, ref leaves);
     }
@@ -249,6 +264,7 @@ internal sealed class AabbTree
         _nodes[newParent].Parent = oldParent;
         _nodes[newParent].Box = box.Encapsulate(_nodes[sibling].Box);
         _nodes[newParent].Height = _nodes[sibling].Height + 1;
+        _nodes[newParent].Layers = _nodes[sibling].Layers | _nodes[leaf].Layers;
         _nodes[newParent].Child1 = sibling;
         _nodes[newParent].Child2 = leaf;
         if (oldParent == Null) _root = newParent;
@@ -292,6 +308,7 @@ internal sealed class AabbTree
             var c2 = _nodes[index].Child2;
             _nodes[index].Height = 1 + Math.Max(_nodes[c1].Height, _nodes[c2].Height);
             _nodes[index].Box = _nodes[c1].Box.Encapsulate(_nodes[c2].Box);
+            _nodes[index].Layers = _nodes[c1].Layers | _nodes[c2].Layers;
             index = _nodes[index].Parent;
         }
     }
@@ -336,6 +353,8 @@ internal sealed class AabbTree
         _nodes[up].Box = _nodes[a].Box.Encapsulate(_nodes[taller].Box);
         _nodes[a].Height = 1 + Math.Max(_nodes[stay].Height, _nodes[shorter].Height);
         _nodes[up].Height = 1 + Math.Max(_nodes[a].Height, _nodes[taller].Height);
+        _nodes[a].Layers = _nodes[stay].Layers | _nodes[shorter].Layers;
+        _nodes[up].Layers = _nodes[a].Layers | _nodes[taller].Layers;
         return up;
     }
 

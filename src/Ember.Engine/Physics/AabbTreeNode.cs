@@ -10,6 +10,8 @@ internal struct AabbTreeNode
     public int Child1;
     public int Child2;
     public int Height;
+    // The layers of every collider below, one bit each: a cast whose mask shares none skips the node.
+    public int Layers;
     public Collider? Item;
     public ColliderGroup? Group;
 

@@ -12,6 +12,8 @@ internal readonly struct AllHitsVisitor(Vector3 origin, Vector3 direction, int l
         return VisitRefreshed(collider, maxDistance);
     }
 
+    public int LayerMask => layerMask;
+
     public bool Accepts(Collider collider) => PhysicsWorld.Accepts(collider, layerMask, hitTriggers);
 
     public bool AcceptsGroup(ColliderGroup group) => (group.MemberLayers & layerMask) != 0;

@@ -97,7 +97,7 @@ public abstract class Collider : Behaviour
         return true;
     }
 
-    internal override void LayerChanged() => MemberOf?.MembersChanged();
+    internal override void LayerChanged() => Registry?.LayerChanged(this);
 
     /// <summary>Recomputes the world shape when the transform changed, and notes the move for the scenery tree.</summary>
     internal void RefreshShape()

@@ -21,6 +21,8 @@ internal struct FirstHitVisitor(Vector3 origin, Vector3 direction, int layerMask
         return VisitRefreshed(collider, maxDistance);
     }
 
+    public readonly int LayerMask => layerMask;
+
     public readonly bool Accepts(Collider collider) => PhysicsWorld.Accepts(collider, layerMask, hitTriggers);
 
     public readonly bool AcceptsGroup(ColliderGroup group) =>

@@ -52,11 +52,24 @@ public sealed partial class PhysicsWorld
         return null;
     }
 
+    private void MembersChanged(ColliderGroup group)
+    {
+        group.MembersChanged();
+        if (group.Proxy >= 0) _dynamicTree.LayersChanged(group.Proxy);
+    }
+
+    /// <summary>A collider moved to another layer: the index's layer marks above it follow.</summary>
+    internal void LayerChanged(Collider collider)
+    {
+        if (collider.MemberOf is { } group) MembersChanged(group);
+        else if (collider.Proxy >= 0) (collider.InStaticIndex ? _tree : _dynamicTree).LayersChanged(collider.Proxy);
+    }
+
     private void Join(ColliderGroup group, Collider collider)
     {
         collider.MemberOf = group;
         group.Members.Add(collider);
-        group.MembersChanged();
+        MembersChanged(group);
         // A collider that joins is found at once, as one with a box of its own would be.
         Refit(group);
     }
@@ -78,7 +91,7 @@ public sealed partial class PhysicsWorld
         group.LayOutNow();
         collider.MemberOf = null;
         group.Members.Remove(collider);
-        group.MembersChanged();
+        MembersChanged(group);
         if (group.Members.Count > 0 || group.Proxy < 0) return;
         _dynamicTree.Remove(group.Proxy);
         group.Proxy = -1;

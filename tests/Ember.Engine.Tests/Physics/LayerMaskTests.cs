@@ -76,4 +76,29 @@ public sealed class LayerMaskTests : IDisposable
         Assert.Equal("wall", solid.GameObject.Name);
         Assert.Equal("zone", any.GameObject.Name);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_collider_moved_to_another_layer_is_hit_by_masks_taking_the_new_one_and_passed_by_the_others(bool onABody)
+    {
+        // Enough scenery on other layers that the tree has branches holding only those.
+        for (var i = 0; i < 40; i++) _scene.Box($"crate {i}", new Vector3(i % 8 * 3f - 12f, 6f, i / 8 * 3f), Vector3.One, layer: 20);
+        var target = onABody
+            ? _scene.BodyWithBox("target", Vector3.Zero, Vector3.One).GetComponent<BoxCollider>()!
+            : _scene.Box("target", Vector3.Zero, Vector3.One, layer: 3);
+        target.GameObject.Layer = 3;
+        _scene.Step();
+        Assert.True(_scene.Physics.Raycast(Shot, 100f, LayerMasks.Of(3), out var hit));
+        Assert.Same(target, hit.Collider);
+
+        target.GameObject.Layer = 7;
+
+        Assert.False(_scene.Physics.Raycast(Shot, 100f, LayerMasks.Of(3), out _));
+        Assert.True(_scene.Physics.Raycast(Shot, 100f, LayerMasks.Of(7, 20), out hit));
+        Assert.Same(target, hit.Collider);
+        Assert.Single(_scene.Physics.RaycastAll(Shot, 100f, LayerMasks.Of(7)));
+        Assert.True(_scene.Physics.StaticTree.IsConsistent());
+        Assert.True(_scene.Physics.DynamicTree.IsConsistent());
+    }
 }
