@@ -11,7 +11,7 @@ namespace Ember.Engine.Physics;
 /// are static and live in the world's tree of scenery; the rest in the tree of moving things,
 /// alone or through a <see cref="ColliderGroup"/> above them.
 /// </summary>
-public abstract class Collider : Behaviour
+public abstract class Collider : Behaviour, ITransformWatcher
 {
     private bool _staticRequested = true;
     private bool _shapeValid;
@@ -35,6 +35,11 @@ public abstract class Collider : Behaviour
     /// which any query brings up to date, so a query between two syncs cannot hide a move.
     /// </summary>
     internal bool MovedSinceSync { get; set; }
+
+    /// <summary>Scenery whose transform moved and which waits in the physics' list for the next sync.</summary>
+    internal bool AwaitsSync { get; set; }
+
+    void ITransformWatcher.PlacementChanged() => Registry?.StaticMoved(this);
 
     /// <summary>Order of first registration; breaks ties between hits at the same distance.</summary>
     internal long Serial { get; set; }

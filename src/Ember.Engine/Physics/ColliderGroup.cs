@@ -13,7 +13,7 @@ namespace Ember.Engine.Physics;
 /// boxes. Static colliders, walking characters and the colliders of simulated (non-kinematic)
 /// bodies keep boxes of their own.
 /// </summary>
-public sealed class ColliderGroup : Behaviour
+public sealed class ColliderGroup : Behaviour, ITransformWatcher
 {
     internal PhysicsWorld? Registry { get; set; }
     internal List<Collider> Members { get; } = new();
@@ -29,7 +29,16 @@ public sealed class ColliderGroup : Behaviour
     /// A box in this object's own space that every member lies inside, kept so by whoever moves
     /// them; null to use the members' own boxes. A member outside it can be missed by casts.
     /// </summary>
-    public Bounds? LocalBounds { get; set; }
+    public Bounds? LocalBounds
+    {
+        get => _localBounds;
+        set
+        {
+            if (_localBounds == value) return;
+            _localBounds = value;
+            Registry?.GroupShapeChanged(this);
+        }
+    }
 
     /// <summary>
     /// A ball in this object's own space that every member lies inside, kept so by whoever moves
@@ -37,7 +46,30 @@ public sealed class ColliderGroup : Behaviour
     /// any way from one point, as a figure's limbs do: the box round a ball does not grow as the
     /// object turns, where a turned box's does.
     /// </summary>
-    public Sphere? LocalSphere { get; set; }
+    public Sphere? LocalSphere
+    {
+        get => _localSphere;
+        set
+        {
+            if (_localSphere == value) return;
+            _localSphere = value;
+            Registry?.GroupShapeChanged(this);
+        }
+    }
+
+    private Bounds? _localBounds;
+    private Sphere? _localSphere;
+
+    /// <summary>The group keeps its members in a ball or box of its own, so only its transform moves its box.</summary>
+    internal bool KeepsOwnShape => _localSphere.HasValue || _localBounds.HasValue;
+
+    /// <summary>Moved (or its ball or box changed) and waiting in the physics' list for the next sync.</summary>
+    internal bool AwaitsSync { get; set; }
+
+    /// <summary>Where it stands among the groups refitted at every sync, as their box is their members'; -1 when not one.</summary>
+    internal int UnionSlot { get; set; } = -1;
+
+    void ITransformWatcher.PlacementChanged() => Registry?.GroupMoved(this);
 
     /// <summary>
     /// Leaves the members where they are until the physics next needs one of their shapes (a

@@ -23,6 +23,8 @@ public sealed partial class PhysicsWorld : IFrameService
     private readonly AabbTree _dynamicTree = new(DynamicMargin);
     private readonly List<Collider> _dynamicCandidates = new();
     private readonly List<Collider> _statics = new();
+    // Scenery whose transforms moved since the last sync: the sync looks at these alone.
+    private readonly List<Collider> _movedStatics = new();
     private readonly List<Collider> _dynamic = new();
     private readonly List<Collider> _candidates = new();
     private const float DynamicMargin = 0.4f;
@@ -80,9 +82,11 @@ public sealed partial class PhysicsWorld : IFrameService
     public void SyncTransforms()
     {
         _syncedFrame = World.Time.FrameCount;
-        for (var i = 0; i < _statics.Count; i++)
+        for (var i = 0; i < _movedStatics.Count; i++)
         {
-            var collider = _statics[i];
+            var collider = _movedStatics[i];
+            if (!collider.AwaitsSync) continue;
+            collider.AwaitsSync = false;
             var before = collider.ShapeBounds.Center;
             collider.RefreshShape();
             if (!collider.MovedSinceSync) continue;
@@ -92,6 +96,7 @@ public sealed partial class PhysicsWorld : IFrameService
             // what that box could touch is woken with it.
             if (_tree.Move(collider.Proxy, collider.Bounds, collider.ShapeBounds.Center - before)) WakeBodiesNear(old.Encapsulate(_tree.FatBounds(collider.Proxy)));
         }
+        _movedStatics.Clear();
         RefitDynamic();
     }
 
@@ -103,8 +108,16 @@ public sealed partial class PhysicsWorld : IFrameService
             var collider = _dynamic[i];
             _dynamicTree.Move(collider.Proxy, collider.Bounds);
         }
-        for (var i = 0; i < _groups.Count; i++)
-            if (_groups[i].Proxy >= 0) Refit(_groups[i]);
+        for (var i = 0; i < _movedGroups.Count; i++)
+        {
+            var group = _movedGroups[i];
+            if (!group.AwaitsSync) continue;
+            group.AwaitsSync = false;
+            if (group.Proxy >= 0) Refit(group);
+        }
+        _movedGroups.Clear();
+        for (var i = 0; i < _unionGroups.Count; i++)
+            if (_unionGroups[i].Proxy >= 0) Refit(_unionGroups[i]);
     }
 
     /// <summary>Stops or restores contacts between two colliders; ray casts are not affected.</summary>
@@ -168,6 +181,8 @@ public sealed partial class PhysicsWorld : IFrameService
             collider.Slot = _statics.Count;
             _statics.Add(collider);
             collider.Proxy = _tree.Insert(collider, collider.Bounds);
+            // Read just now by the registration, so the next move tells it.
+            collider.Transform.AddWatcher(collider);
             return;
         }
         collider.InStaticIndex = false;
@@ -190,7 +205,12 @@ public sealed partial class PhysicsWorld : IFrameService
         list[collider.Slot] = last;
         last.Slot = collider.Slot;
         list.RemoveAt(list.Count - 1);
-        if (collider.InStaticIndex) _tree.Remove(collider.Proxy);
+        if (collider.InStaticIndex)
+        {
+            _tree.Remove(collider.Proxy);
+            collider.Transform.RemoveWatcher(collider);
+            collider.AwaitsSync = false;
+        }
         else if (collider.MemberOf is { } group) Leave(group, collider);
         else _dynamicTree.Remove(collider.Proxy);
         collider.Proxy = -1;
@@ -209,6 +229,14 @@ public sealed partial class PhysicsWorld : IFrameService
     internal void RefreshAttachments(GameObject root)
     {
         foreach (var collider in root.GetComponentsInChildren<Collider>(includeInactive: true)) Reclassify(collider);
+    }
+
+    /// <summary>A static collider's transform moved: the next sync looks at it.</summary>
+    internal void StaticMoved(Collider collider)
+    {
+        if (collider.AwaitsSync || !collider.InStaticIndex) return;
+        collider.AwaitsSync = true;
+        _movedStatics.Add(collider);
     }
 
     internal void ColliderChanged(Collider collider)

@@ -7,12 +7,20 @@ public sealed partial class PhysicsWorld
 {
     private readonly List<ColliderGroup> _groups = new();
     private readonly List<Collider> _grouped = new();
+    // Groups whose transforms moved, or whose ball or box changed, since the last sync.
+    private readonly List<ColliderGroup> _movedGroups = new();
+    // Groups boxed by their members' own boxes, which move by themselves: refitted at every sync.
+    private readonly List<ColliderGroup> _unionGroups = new();
 
     internal void AddGroup(ColliderGroup group)
     {
         if (group.Registry is not null || group.IsDestroyed) return;
         group.Registry = this;
         _groups.Add(group);
+        // Read first, so the transform's next move tells the group.
+        _ = group.Transform.LocalToWorldMatrix;
+        group.Transform.AddWatcher(group);
+        TrackShape(group);
         foreach (var collider in group.GameObject.GetComponentsInChildren<Collider>()) Regroup(collider);
     }
 
@@ -22,7 +30,46 @@ public sealed partial class PhysicsWorld
         group.LayOutNow();
         group.Registry = null;
         _groups.Remove(group);
+        group.Transform.RemoveWatcher(group);
+        group.AwaitsSync = false;
+        if (group.UnionSlot >= 0) DropUnion(group);
         for (var i = group.Members.Count - 1; i >= 0; i--) Regroup(group.Members[i]);
+    }
+
+    /// <summary>The group's transform moved: the next sync refits its box.</summary>
+    internal void GroupMoved(ColliderGroup group)
+    {
+        if (group.AwaitsSync) return;
+        group.AwaitsSync = true;
+        _movedGroups.Add(group);
+    }
+
+    /// <summary>The group's ball or box was set or cleared: refitted at the next sync, and at every one while it has neither.</summary>
+    internal void GroupShapeChanged(ColliderGroup group)
+    {
+        GroupMoved(group);
+        TrackShape(group);
+    }
+
+    private void TrackShape(ColliderGroup group)
+    {
+        if (group.KeepsOwnShape)
+        {
+            if (group.UnionSlot >= 0) DropUnion(group);
+            return;
+        }
+        if (group.UnionSlot >= 0) return;
+        group.UnionSlot = _unionGroups.Count;
+        _unionGroups.Add(group);
+    }
+
+    private void DropUnion(ColliderGroup group)
+    {
+        var last = _unionGroups[^1];
+        _unionGroups[group.UnionSlot] = last;
+        last.UnionSlot = group.UnionSlot;
+        _unionGroups.RemoveAt(_unionGroups.Count - 1);
+        group.UnionSlot = -1;
     }
 
     /// <summary>A body turned kinematic joins its group; one the solver moves leaves it.</summary>

@@ -359,6 +359,30 @@ public sealed class ColliderGroupTests : IDisposable
     }
 
     [Fact]
+    public void A_group_whose_ball_is_cleared_follows_its_limbs_as_they_move_on_their_own()
+    {
+        var figure = Figure(_scene, "f", Vector3.Zero, GroupBox.Ball);
+        var group = figure.GetComponent<ColliderGroup>()!;
+        _scene.Step();
+        // As a soldier's limbs go their own way once he falls: the group is boxed by them from then on.
+        group.LocalSphere = null;
+        var hand = figure.Transform.GetChild(2);
+        for (var frame = 1; frame <= 3; frame++)
+        {
+            hand.LocalPosition = new Vector3(2f * frame, 1f, 0f);
+            _scene.Step();
+            Assert.True(_scene.Physics.Raycast(new Ray(hand.Position - Vector3.UnitZ * 5f, Vector3.UnitZ), 10f, LayerMasks.All, out var hit));
+            Assert.Same(hand, hit.Transform);
+        }
+        group.LocalSphere = FigureBall;
+        hand.LocalPosition = new Vector3(0.5f, 1f, 0f);
+        _scene.Step();
+        Assert.True(_scene.Physics.Raycast(new Ray(hand.Position - Vector3.UnitZ * 5f, Vector3.UnitZ), 10f, LayerMasks.All, out var back));
+        Assert.Same(hand, back.Transform);
+        Assert.True(_scene.Physics.DynamicTree.IsConsistent());
+    }
+
+    [Fact]
     public void A_cast_whose_mask_misses_every_members_layer_passes_the_group_by_until_a_member_changes_layer()
     {
         var figure = Figure(_scene, "f", Vector3.Zero, GroupBox.Ball);

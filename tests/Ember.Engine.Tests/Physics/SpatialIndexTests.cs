@@ -83,6 +83,65 @@ public sealed class SpatialIndexTests : IDisposable
         }
     }
 
+    public static TheoryData<string> SceneryMoves => new()
+    {
+        "its own transform",
+        "its parent",
+        "twice before anything reads it",
+        "after a cast has read it this frame",
+        "a new parent",
+        "again the frame after",
+    };
+
+    [Theory]
+    [MemberData(nameof(SceneryMoves))]
+    public void Scenery_is_found_where_it_went_however_it_was_moved_and_the_rest_is_left_alone(string how)
+    {
+        _scene.Floor();
+        for (var i = 0; i < 30; i++) _scene.Box($"crate {i}", new Vector3(-15f + i, 0.5f, 12f), Vector3.One);
+        var holder = _scene.World.CreateObject("holder");
+        var other = _scene.World.CreateObject("other");
+        other.Transform.Position = new Vector3(4f, 0f, 0f);
+        var post = _scene.Capsule("post", new Vector3(0f, 1f, 0f), 0.35f, 1.8f);
+        post.Transform.SetParent(holder.Transform);
+        _scene.Step();
+        Assert.True(_scene.Physics.Raycast(new Ray(new Vector3(0f, 1f, -10f), Vector3.UnitZ), 20f, LayerMasks.All, out _));
+
+        var to = new Vector3(4f, 1f, 0f);
+        switch (how)
+        {
+            case "its own transform": post.Transform.Position = to; break;
+            case "its parent": holder.Transform.Position = new Vector3(4f, 0f, 0f); break;
+            case "twice before anything reads it":
+                post.Transform.Position = new Vector3(9f, 1f, 0f);
+                post.Transform.Position = to;
+                break;
+            case "after a cast has read it this frame":
+                post.Transform.Position = new Vector3(9f, 1f, 0f);
+                _scene.Physics.Raycast(new Ray(new Vector3(9f, 1f, -10f), Vector3.UnitZ), 20f, LayerMasks.All, out _);
+                post.Transform.Position = to;
+                break;
+            case "a new parent":
+                post.Transform.SetParent(other.Transform, worldPositionStays: false);
+                post.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+                break;
+            default:
+                post.Transform.Position = new Vector3(9f, 1f, 0f);
+                _scene.Step();
+                post.Transform.Position = to;
+                break;
+        }
+        _scene.Step();
+
+        Assert.True(_scene.Physics.Raycast(new Ray(new Vector3(4f, 1f, -10f), Vector3.UnitZ), 20f, LayerMasks.All, out var hit), how);
+        Assert.Same(post, hit.Collider);
+        Assert.False(_scene.Physics.Raycast(new Ray(new Vector3(0f, 1f, -10f), Vector3.UnitZ), 11f, LayerMasks.All, out _), how);
+        Assert.True(_scene.Physics.StaticTree.IsConsistent());
+        // The tree's box round the post holds it where it stands.
+        var fat = _scene.Physics.StaticTree.FatBounds(post.Proxy);
+        Assert.True(fat.Contains(post.Bounds.Min) && fat.Contains(post.Bounds.Max), how);
+    }
+
     [Fact]
     public void Scenery_moved_and_looked_at_before_the_next_sync_is_still_found_where_it_went()
     {

@@ -19,6 +19,9 @@ public sealed class Transform : Component
 
     private bool _dirty = true;
     private int _version;
+    // Those told when the placement changes after a read; few transforms have any.
+    private ITransformWatcher[]? _watchers;
+    private int _watcherCount;
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private Quaternion _rotation = Quaternion.Identity;
 
@@ -228,7 +231,30 @@ public sealed class Transform : Component
         if (_dirty) return;
         _dirty = true;
         _version++;
+        for (var i = 0; i < _watcherCount; i++) _watchers![i].PlacementChanged();
         foreach (var child in _children) child.MarkDirty();
+    }
+
+    /// <summary>
+    /// Tells <paramref name="watcher"/> whenever the placement changes after having been read. A
+    /// placement that changes again before anyone reads it is not told again.
+    /// </summary>
+    internal void AddWatcher(ITransformWatcher watcher)
+    {
+        _watchers ??= new ITransformWatcher[2];
+        if (_watcherCount == _watchers.Length) Array.Resize(ref _watchers, _watcherCount * 2);
+        _watchers[_watcherCount++] = watcher;
+    }
+
+    internal void RemoveWatcher(ITransformWatcher watcher)
+    {
+        for (var i = 0; i < _watcherCount; i++)
+        {
+            if (!ReferenceEquals(_watchers![i], watcher)) continue;
+            _watchers[i] = _watchers[--_watcherCount];
+            _watchers[_watcherCount] = null!;
+            return;
+        }
     }
 
     private void Refresh()
