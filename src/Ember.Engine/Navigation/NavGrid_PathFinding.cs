@@ -32,7 +32,10 @@ public sealed partial class NavGrid
     /// agent sent into a wall walks up to it. Returns false, with the list empty, when the
     /// two lie in separate walkable areas.
     /// </summary>
-    public bool FindPath(Vector3 from, Vector3 to, List<Vector3> corners)
+    public bool FindPath(Vector3 from, Vector3 to, List<Vector3> corners) => FindPath(from, to, corners, null);
+
+    /// <summary>As <see cref="FindPath(Vector3, Vector3, List{Vector3})"/>, taking the cells from <paramref name="memory"/> when it last searched between the same two cells, and keeping them there when it did not.</summary>
+    internal bool FindPath(Vector3 from, Vector3 to, List<Vector3> corners, NavPathMemory? memory)
     {
         ArgumentNullException.ThrowIfNull(corners);
         corners.Clear();
@@ -43,7 +46,16 @@ public sealed partial class NavGrid
         corners.Add(startPoint);
         if (start != goal && !HasLineOfSight(startPoint, goalPoint))
         {
-            Search(start, goal);
+            if (memory is not null && memory.Holds(this, start, goal))
+            {
+                _cellPath.Clear();
+                _cellPath.AddRange(memory.Cells);
+            }
+            else
+            {
+                Search(start, goal);
+                memory?.Keep(this, start, goal, _cellPath);
+            }
             AddTurns(startPoint, goalPoint, corners);
         }
         corners.Add(goalPoint);

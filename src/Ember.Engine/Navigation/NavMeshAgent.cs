@@ -95,7 +95,7 @@ public sealed partial class NavMeshAgent : Behaviour
         if (!float.IsFinite(target.X) || !float.IsFinite(target.Y) || !float.IsFinite(target.Z)) return false;
         if (HasPath && Vector3.DistanceSquared(target, _requested) < 1e-6f) return true;
         _requested = target;
-        if (!Grid.FindPath(FloorPosition, target, _corners))
+        if (!Grid.FindPath(FloorPosition, target, _corners, _pathMemory))
         {
             ClearPath();
             return false;

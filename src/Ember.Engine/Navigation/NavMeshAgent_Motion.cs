@@ -25,6 +25,9 @@ public sealed partial class NavMeshAgent
     // same point keeps it, so a crowd whose members are all sent again at once stays settled.
     private bool _settled;
 
+    // The cells of the last search, for the next one between the same two cells.
+    private readonly NavPathMemory _pathMemory = new();
+
     /// <summary>Where the agent stands on its grid's floor (without <see cref="BaseOffset"/>).</summary>
     internal Vector3 FloorPosition { get; private set; }
 
@@ -216,7 +219,7 @@ public sealed partial class NavMeshAgent
 
     private void Repath()
     {
-        if (Grid is not null && Grid.FindPath(FloorPosition, _requested, _corners)) BeginPath();
+        if (Grid is not null && Grid.FindPath(FloorPosition, _requested, _corners, _pathMemory)) BeginPath();
         else ClearPath();
     }
 

@@ -110,4 +110,33 @@ public class NavGridPathTests
         grid.FindPath(WestOfWall, EastOfWall, again);
         Assert.Equal(first, again);
     }
+
+    public static TheoryData<string, Vector3, Vector3, Vector3, Vector3> Repeats => new()
+    {
+        // name, first from and to, then from and to again (nudged within the same cells, or not)
+        { "the very same points", WestOfWall, EastOfWall, WestOfWall, EastOfWall },
+        { "nudged within their cells", WestOfWall, EastOfWall, WestOfWall + new Vector3(0.05f, 0f, -0.04f), EastOfWall + new Vector3(-0.03f, 0f, 0.06f) },
+        // Past one end of the wall or the other: the way round changes with the cells.
+        { "a new goal cell north", WestOfWall, EastOfWall, WestOfWall, EastOfWall + new Vector3(0f, 0f, 5f) },
+        { "a new goal cell south", WestOfWall, EastOfWall, WestOfWall, EastOfWall + new Vector3(0f, 0f, -5f) },
+        { "a new start cell north", WestOfWall, EastOfWall, WestOfWall + new Vector3(0f, 0f, 5f), EastOfWall },
+        { "a new start cell south", WestOfWall, EastOfWall, WestOfWall + new Vector3(0f, 0f, -5f), EastOfWall },
+    };
+
+    [Theory]
+    [MemberData(nameof(Repeats))]
+    public void A_path_taken_from_the_last_searchs_cells_is_the_one_a_new_search_finds(string name, Vector3 from, Vector3 to, Vector3 againFrom, Vector3 againTo)
+    {
+        var grid = NavTestMaps.Wall();
+        var memory = new NavPathMemory();
+        var remembered = new List<Vector3>();
+        Assert.True(grid.FindPath(from, to, remembered, memory));
+
+        Assert.True(grid.FindPath(againFrom, againTo, remembered, memory));
+        var searched = new List<Vector3>();
+        Assert.True(NavTestMaps.Wall().FindPath(againFrom, againTo, searched));
+
+        Assert.True(searched.Count > 2, $"{name}: the wall should stand in the way");
+        Assert.Equal(searched, remembered);
+    }
 }
