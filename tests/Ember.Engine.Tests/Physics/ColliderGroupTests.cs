@@ -353,8 +353,7 @@ public sealed class ColliderGroupTests : IDisposable
         hand.LocalPosition = new Vector3(2.6f, 1f, 0f);
         _scene.Step();
 
-        Assert.True(_scene.Physics.Raycast(new Ray(hand.Position - Vector3.UnitZ * 5f, Vector3.UnitZ), 10f, LayerMasks.All, out var hit));
-        Assert.Same(hand, hit.Transform);
+        AssertCastMeets(hand);
         Assert.True(_scene.Physics.DynamicTree.IsConsistent());
     }
 
@@ -371,15 +370,20 @@ public sealed class ColliderGroupTests : IDisposable
         {
             hand.LocalPosition = new Vector3(2f * frame, 1f, 0f);
             _scene.Step();
-            Assert.True(_scene.Physics.Raycast(new Ray(hand.Position - Vector3.UnitZ * 5f, Vector3.UnitZ), 10f, LayerMasks.All, out var hit));
-            Assert.Same(hand, hit.Transform);
+            AssertCastMeets(hand);
         }
         group.LocalSphere = FigureBall;
         hand.LocalPosition = new Vector3(0.5f, 1f, 0f);
         _scene.Step();
-        Assert.True(_scene.Physics.Raycast(new Ray(hand.Position - Vector3.UnitZ * 5f, Vector3.UnitZ), 10f, LayerMasks.All, out var back));
-        Assert.Same(hand, back.Transform);
+        AssertCastMeets(hand);
         Assert.True(_scene.Physics.DynamicTree.IsConsistent());
+    }
+
+    /// <summary>A cast along +Z through the limb's middle meets that limb first.</summary>
+    private void AssertCastMeets(Transform limb)
+    {
+        Assert.True(_scene.Physics.Raycast(new Ray(limb.Position - Vector3.UnitZ * 5f, Vector3.UnitZ), 10f, LayerMasks.All, out var hit), $"nothing met at {limb.Position}");
+        Assert.Same(limb, hit.Transform);
     }
 
     [Fact]
