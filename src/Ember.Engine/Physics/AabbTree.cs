@@ -382,5 +382,3 @@ internal sealed class AabbTree
         return entry <= exit;
     }
 }
-
-

@@ -20,11 +20,6 @@ public sealed class ColliderGroup : Behaviour, ITransformWatcher
     internal int Proxy { get; set; } = -1;
     private IColliderLayout? _layout;
 
-    // What the index place was last worked out from; a version below 0 when it never was.
-    private int _placedVersion = -1;
-    private Sphere? _placedSphere;
-    private Bounds? _placedBounds;
-
     /// <summary>
     /// A box in this object's own space that every member lies inside, kept so by whoever moves
     /// them; null to use the members' own boxes. A member outside it can be missed by casts.
@@ -154,12 +149,7 @@ public sealed class ColliderGroup : Behaviour, ITransformWatcher
     internal Bounds TakeIndexPlace(float slack)
     {
         Bounds box;
-        // Read first: the matrix read brings the transform up to date, so its version is the one
-        // this place was worked out for.
         var matrix = Transform.LocalToWorldMatrix;
-        _placedVersion = Transform.Version;
-        _placedSphere = LocalSphere;
-        _placedBounds = LocalBounds;
         if (LocalSphere is { } local)
         {
             var ball = local.Carried(matrix);
@@ -174,17 +164,6 @@ public sealed class ColliderGroup : Behaviour, ITransformWatcher
         }
         IndexedBounds = box.Expand(slack);
         return box;
-    }
-
-    /// <summary>
-    /// Whether the place last taken still holds: the group keeps its members in a ball or box of
-    /// its own, which has not changed, and nothing at or above its object has moved since.
-    /// </summary>
-    internal bool IndexPlaceHolds()
-    {
-        if (_placedVersion < 0 || Transform.Version != _placedVersion) return false;
-        if (LocalSphere is { } sphere) return _placedSphere == sphere;
-        return LocalBounds is { } bounds && _placedSphere is null && _placedBounds == bounds;
     }
 
     private Bounds MembersBounds()

@@ -124,8 +124,6 @@ public sealed partial class PhysicsWorld
     /// <summary>Gives the index the group's box as it is now, making the group's leaf if it has none.</summary>
     private void Refit(ColliderGroup group)
     {
-        // A figure standing still keeps its place, and its leaf, as it is.
-        if (group.Proxy >= 0 && group.IndexPlaceHolds()) return;
         var before = group.IndexedBounds.Center;
         var box = group.TakeIndexPlace(GroupSlack);
         if (group.Proxy < 0) group.Proxy = _dynamicTree.Insert(group, box);
