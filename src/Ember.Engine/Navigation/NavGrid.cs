@@ -94,13 +94,7 @@ public sealed partial class NavGrid
         new(MinX + (x + 0.5f) * CellSize, _heights[Math.Clamp(z, 0, Depth - 1) * Width + Math.Clamp(x, 0, Width - 1)], MinZ + (z + 0.5f) * CellSize);
 
     /// <summary>Index of the cell under (x, z), or -1 off the grid (or for a value that is not a number).</summary>
-    internal int CellIndex(float x, float z)
-    {
-        var fx = MathF.Floor(InCells(x - MinX));
-        var fz = MathF.Floor(InCells(z - MinZ));
-        if (!(fx >= 0f && fx < Width && fz >= 0f && fz < Depth)) return -1;
-        return (int)fz * Width + (int)fx;
-    }
+    internal int CellIndex(float x, float z) => TryGetCell(x, z, out var cellX, out var cellZ) ? cellZ * Width + cellX : -1;
 
     internal float HeightOf(int cell) => _heights[cell];
 
