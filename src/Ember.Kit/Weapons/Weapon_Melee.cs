@@ -8,8 +8,8 @@ namespace Ember.Kit.Weapons;
 // The knife's reach. A blade swing is as wide as an arm's sweep, not a bullet's line: from the
 // player's eye, which stands above a soldier's helmet, a thin line at a man in arm's reach slips
 // over the head, between the arms or past the legs while the crosshair sits on him. So the stab
-// takes what the centre line meets, and failing a target there, the nearest target met by lines
-// alongside it, never further than the centre line's first obstacle.
+// takes what the centre line meets, and failing a target there, the first target met by lines
+// alongside it, the ring nearer the centre first, never further than the centre line's first obstacle.
 public sealed partial class Weapon
 {
     // Inner ring first, then the outer; downward first, as the player looks down at soldiers.

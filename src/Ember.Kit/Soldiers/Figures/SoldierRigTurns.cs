@@ -39,16 +39,10 @@ public struct SoldierRigTurns
         public Quaternion Get(Quaternion from, Quaternion to, float t)
         {
             var bt = BitConverter.SingleToInt32Bits(t);
-            if (_known && bt == _t && SameBits(from, _from) && SameBits(to, _to)) return _turn;
+            if (_known && bt == _t && Bits.Same(from, _from) && Bits.Same(to, _to)) return _turn;
             _turn = Quaternion.Slerp(from, to, t);
             (_from, _to, _t, _known) = (from, to, bt, true);
             return _turn;
         }
-
-        private static bool SameBits(Quaternion a, Quaternion b) =>
-            BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
-            && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
-            && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z)
-            && BitConverter.SingleToInt32Bits(a.W) == BitConverter.SingleToInt32Bits(b.W);
     }
 }
